@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace TrickTable.Engine;
+
+public enum Key { Escape, Backspace, Enter, Space, Left, Right, Up, Down, T, U, N }
+
+/// <summary>
+/// The primary pointer (a touch or the left mouse button) and key presses as seen by one frame.
+/// The host reports changes at any time; they become visible at the start of the next frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _keysQueued = new();
+    private readonly HashSet<Key> _keysDown = new();
+    private Vector2 _queuedPosition;
+    private bool _queuedHeld;
+    private int _queuedPresses;
+    private int _queuedReleases;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    /// <summary>The pointer went down in this frame.</summary>
+    public bool PointerDown { get; private set; }
+    /// <summary>The pointer went up in this frame.</summary>
+    public bool PointerUp { get; private set; }
+
+    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    public void MovePointer(Vector2 pixel) => _queuedPosition = pixel;
+
+    public void PressPointer(Vector2 pixel)
+    {
+        _queuedPosition = pixel;
+        _queuedHeld = true;
+        _queuedPresses++;
+    }
+
+    public void ReleasePointer(Vector2 pixel)
+    {
+        _queuedPosition = pixel;
+        _queuedHeld = false;
+        _queuedReleases++;
+    }
+
+    public void PressKey(Key key) => _keysQueued.Add(key);
+
+    internal void BeginFrame()
+    {
+        PointerPosition = _queuedPosition;
+        PointerDown = _queuedPresses > 0;
+        PointerUp = _queuedReleases > 0;
+        PointerHeld = _queuedHeld;
+        _queuedPresses = 0;
+        _queuedReleases = 0;
+        _keysDown.Clear();
+        _keysDown.UnionWith(_keysQueued);
+        _keysQueued.Clear();
+    }
+
+    internal bool HasPendingInput => _queuedPresses > 0 || _queuedReleases > 0 || _keysQueued.Count > 0;
+}

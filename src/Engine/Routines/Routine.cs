@@ -1,0 +1,29 @@
+using System.Collections;
+
+namespace TrickTable.Engine;
+
+public enum RoutineState { Running, Waiting, Completed, Cancelled }
+
+/// <summary>A handle on a timed routine owned by a component; cancelling it stops it at its current wait.</summary>
+public sealed class Routine
+{
+    internal readonly IEnumerator Body;
+    internal long ReadyFrame;
+    internal double WakeTime;
+    internal int HeapVersion;
+    internal List<Routine>? Waiters;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    public Component Owner { get; }
+    public RoutineState State { get; internal set; } = RoutineState.Running;
+    public bool IsDone => State is RoutineState.Completed or RoutineState.Cancelled;
+
+    internal Scheduler? Scheduler;
+
+    public void Cancel() => Scheduler?.Cancel(this);
+}

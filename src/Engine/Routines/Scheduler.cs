@@ -1,0 +1,197 @@
+using System.Collections;
+
+namespace TrickTable.Engine;
+
+/// <summary>
+/// Runs timed routines (see <see cref="Wait"/> for what they may yield). Starting a routine runs it
+/// at once up to its first wait. A cancelled routine that is running at that moment goes on to its
+/// next wait and ends there.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly Clock _clock;
+    private readonly List<Routine> _live = new();
+    private readonly List<Routine> _ready = new();
+    private readonly List<Routine> _readyScratch = new();
+    private readonly PriorityQueue<(Routine Routine, int Version), double> _timed = new();
+
+    internal Scheduler(Clock clock) => _clock = clock;
+
+    public int LiveCount => _live.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body) { Scheduler = this };
+        _live.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (var i = _live.Count - 1; i >= 0; i--)
+            if (i < _live.Count && _live[i].Owner == owner)
+                Cancel(_live[i]);
+    }
+
+    internal void StopAllOf(GameObject obj)
+    {
+        for (var i = _live.Count - 1; i >= 0; i--)
+            if (i < _live.Count && _live[i].Owner.GameObject == obj)
+                Cancel(_live[i]);
+    }
+
+    internal void Cancel(Routine routine)
+    {
+        if (routine.IsDone)
+            return;
+        var wasRunning = routine.State == RoutineState.Running;
+        routine.State = RoutineState.Cancelled;
+        if (!wasRunning)
+            Finish(routine);
+        // A running routine is finished by Step when it reaches its next wait.
+    }
+
+    /// <summary>Game seconds until the next routine is due: 0 when one is due at the next frame, null when none waits on time.</summary>
+    public double? NextDueIn()
+    {
+        if (_ready.Count > 0)
+            return 0;
+        while (_timed.TryPeek(out var entry, out var wake))
+        {
+            if (entry.Routine.State == RoutineState.Waiting && entry.Routine.HeapVersion == entry.Version)
+                return Math.Max(0, wake - _clock.Time);
+            _timed.Dequeue();
+        }
+        return null;
+    }
+
+    internal void ResumeDue()
+    {
+        var frame = _clock.FrameCount;
+        _readyScratch.Clear();
+        for (var i = 0; i < _ready.Count; i++)
+            if (_ready[i].ReadyFrame <= frame)
+                _readyScratch.Add(_ready[i]);
+        if (_readyScratch.Count > 0)
+        {
+            _ready.RemoveAll(r => r.ReadyFrame <= frame);
+            foreach (var r in _readyScratch)
+                if (r.State == RoutineState.Waiting)
+                    Resume(r);
+        }
+
+        // A wait in seconds is always due at a later time than the frame that started it.
+        while (_timed.TryPeek(out var entry, out var wake) && wake <= _clock.Time + 1e-9)
+        {
+            _timed.Dequeue();
+            var r = entry.Routine;
+            if (r.State == RoutineState.Waiting && r.HeapVersion == entry.Version)
+                Resume(r);
+        }
+    }
+
+    private void Resume(Routine routine)
+    {
+        routine.State = RoutineState.Running;
+        routine.HeapVersion++; // any older timed entry of this routine is now stale
+        Step(routine);
+    }
+
+    private void Step(Routine routine)
+    {
+        while (true)
+        {
+            bool more;
+            try
+            {
+                more = routine.Body.MoveNext();
+            }
+            catch
+            {
+                routine.State = RoutineState.Cancelled;
+                Finish(routine);
+                throw;
+            }
+            if (routine.State == RoutineState.Cancelled || !more)
+            {
+                if (routine.State != RoutineState.Cancelled)
+                    routine.State = RoutineState.Completed;
+                Finish(routine);
+                return;
+            }
+            if (Park(routine, routine.Body.Current))
+                return;
+        }
+    }
+
+    /// <summary>Puts the routine to wait on its yield value; false when the value does not wait at all.</summary>
+    private bool Park(Routine routine, object? yielded)
+    {
+        var nextFrame = _clock.FrameCount + 1;
+        switch (yielded)
+        {
+            case null:
+                WaitFrames(routine, nextFrame);
+                return true;
+            case Wait wait when wait.DelaySeconds <= 0:
+                WaitFrames(routine, nextFrame);
+                return true;
+            case Wait wait:
+                routine.State = RoutineState.Waiting;
+                routine.ReadyFrame = nextFrame;
+                routine.WakeTime = _clock.Time + wait.DelaySeconds;
+                routine.HeapVersion++;
+                _timed.Enqueue((routine, routine.HeapVersion), routine.WakeTime);
+                return true;
+            case Tween tween:
+                if (!tween.IsActive)
+                    return false;
+                routine.State = RoutineState.Waiting;
+                routine.ReadyFrame = long.MaxValue;
+                tween.AddWaiter(routine);
+                return true;
+            case Routine other:
+                if (other.IsDone)
+                    return false;
+                routine.State = RoutineState.Waiting;
+                routine.ReadyFrame = long.MaxValue;
+                (other.Waiters ??= new List<Routine>()).Add(routine);
+                return true;
+            case IEnumerator child:
+                var childRoutine = Start(routine.Owner, child);
+                return Park(routine, childRoutine);
+            default:
+                if (ReferenceEquals(yielded, Wait.Completed))
+                    return false;
+                throw new InvalidOperationException($"A routine yielded {yielded.GetType().Name}, which is not a wait.");
+        }
+    }
+
+    private void WaitFrames(Routine routine, long frame)
+    {
+        routine.State = RoutineState.Waiting;
+        routine.ReadyFrame = frame;
+        _ready.Add(routine);
+    }
+
+    /// <summary>Called when something a routine waits on has ended: it resumes at the next frame.</summary>
+    internal void Wake(Routine routine)
+    {
+        if (routine.State != RoutineState.Waiting)
+            return;
+        WaitFrames(routine, _clock.FrameCount + 1);
+    }
+
+    private void Finish(Routine routine)
+    {
+        _live.Remove(routine);
+        _ready.Remove(routine);
+        if (routine.Waiters is { } waiters)
+        {
+            routine.Waiters = null;
+            foreach (var w in waiters)
+                Wake(w);
+        }
+    }
+}

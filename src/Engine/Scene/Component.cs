@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Reflection;
+
+namespace TrickTable.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The runtime calls <see cref="OnCreate"/> once when the
+/// component comes to life (for a scene's own components: after the whole scene is built, in the
+/// order they were added), <see cref="OnSceneStart"/> once before its first frame, and
+/// <see cref="OnFrame"/> every frame while it is enabled and its object is active.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject
+    {
+        get => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+        internal set => _gameObject = value;
+    }
+
+    public Transform Transform => GameObject.Transform;
+    public Runtime Runtime => GameObject.Runtime;
+    public bool Enabled { get; set; } = true;
+    public bool IsActiveAndEnabled => Enabled && GameObject.ActiveInHierarchy;
+
+    internal bool Created;
+    internal bool SceneStarted;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnSceneStart() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>Deep-copies what a plain member copy would share with the template.</summary>
+    protected internal virtual void OnCloned() { }
+
+    internal Component CloneUnattached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._gameObject = null;
+        copy.Created = false;
+        copy.SceneStarted = false;
+        copy.OnCloned();
+        return copy;
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>The live scene object of that name, or null.</summary>
+    public GameObject? Find(string name) => Runtime.Find(name);
+
+    public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
+
+    /// <summary>Cancels every waiting routine and timed call of this component.</summary>
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    /// <summary>Calls the named parameterless method of this component after a delay in game seconds.</summary>
+    public Routine Invoke(string methodName, float delaySeconds)
+    {
+        var method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new MissingMethodException(GetType().Name, methodName);
+        return StartRoutine(DelayedCall(method, delaySeconds));
+    }
+
+    private IEnumerator DelayedCall(MethodInfo method, float delaySeconds)
+    {
+        yield return Wait.Seconds(delaySeconds);
+        method.Invoke(this, null);
+    }
+
+    internal static bool OverridesOnFrame(Type type)
+    {
+        var method = type.GetMethod(nameof(OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return method is not null && method.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,150 @@
+namespace TrickTable.Engine;
+
+public enum TweenState { Waiting, Running, Completed, Killed }
+
+/// <summary>
+/// One animated value: it holds still for its delay, captures its start value, then runs to its end
+/// value over its duration. A killed tween never fires its completion; routines waiting on it resume.
+/// Infinite yoyo loops never complete.
+/// </summary>
+public sealed class Tween
+{
+    private readonly Func<object> _capture;
+    private readonly Action<object, float> _apply;
+    private object? _from;
+    private List<Routine>? _waiters;
+    private Action? _onStart;
+    private Action? _onComplete;
+    internal double Elapsed;
+    internal long CreatedFrame;
+
+    internal Tween(TweenEngine engine, object target, GameObject? owner, float duration, Func<object> capture, Action<object, float> apply)
+    {
+        Engine = engine;
+        Target = target;
+        Owner = owner;
+        Duration = Math.Max(0f, duration);
+        _capture = capture;
+        _apply = apply;
+    }
+
+    internal TweenEngine Engine { get; }
+    public object Target { get; }
+    public GameObject? Owner { get; }
+    public float Duration { get; }
+    public float Delay { get; private set; }
+    public bool YoyoForever { get; private set; }
+    public bool Paused { get; private set; }
+    public TweenState State { get; private set; } = TweenState.Waiting;
+    public bool IsComplete => State == TweenState.Completed;
+    public bool IsActive => State is TweenState.Waiting or TweenState.Running;
+
+    public Tween SetDelay(float seconds)
+    {
+        Delay = Math.Max(0f, seconds);
+        return this;
+    }
+
+    public Tween SetYoyoForever()
+    {
+        YoyoForever = true;
+        return this;
+    }
+
+    public Tween OnStart(Action callback)
+    {
+        _onStart += callback;
+        return this;
+    }
+
+    public Tween OnComplete(Action callback)
+    {
+        _onComplete += callback;
+        return this;
+    }
+
+    public void Pause() => Paused = true;
+    public void Play() => Paused = false;
+
+    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+            return;
+        if (complete && !YoyoForever)
+        {
+            EnsureStarted();
+            _apply(_from!, 1f);
+            Finish(TweenState.Completed);
+            return;
+        }
+        Finish(TweenState.Killed);
+    }
+
+    /// <summary>Game seconds until this tween's next start or end; null for an endless loop that has started.</summary>
+    internal double? NextEventIn()
+    {
+        if (Paused)
+            return null;
+        if (State == TweenState.Waiting)
+            return Math.Max(0, Delay - Elapsed);
+        if (YoyoForever)
+            return null;
+        return Math.Max(0, Delay + Duration - Elapsed);
+    }
+
+    internal void Advance(double dt)
+    {
+        if (Paused)
+            return;
+        Elapsed += dt;
+        if (Elapsed + 1e-9 < Delay)
+            return;
+        EnsureStarted();
+        if (!IsActive)
+            return;
+        var run = Elapsed - Delay;
+        if (YoyoForever)
+        {
+            if (Duration <= 0)
+                return;
+            var cycles = run / Duration;
+            var whole = Math.Floor(cycles);
+            var frac = (float)(cycles - whole);
+            var forward = ((long)whole & 1) == 0;
+            _apply(_from!, Ease.Apply(forward ? frac : 1f - frac));
+            return;
+        }
+        if (Duration <= 0 || run + 1e-9 >= Duration)
+        {
+            _apply(_from!, 1f);
+            Finish(TweenState.Completed);
+            return;
+        }
+        _apply(_from!, Ease.Apply((float)(run / Duration)));
+    }
+
+    private void EnsureStarted()
+    {
+        if (State != TweenState.Waiting)
+            return;
+        _from = _capture();
+        State = TweenState.Running;
+        _onStart?.Invoke();
+    }
+
+    private void Finish(TweenState state)
+    {
+        State = state;
+        if (state == TweenState.Completed)
+            _onComplete?.Invoke();
+        if (_waiters is { } waiters)
+        {
+            _waiters = null;
+            foreach (var w in waiters)
+                w.Scheduler?.Wake(w);
+        }
+    }
+
+    internal void AddWaiter(Routine routine) => (_waiters ??= new List<Routine>()).Add(routine);
+}

@@ -1,0 +1,107 @@
+namespace TrickTable.Engine;
+
+/// <summary>A clickable element. A button that is not interactable ignores clicks and looks disabled.</summary>
+public sealed class Button : Component, IPointerClickHandler
+{
+    private Action<Button>? _clicked;
+
+    public bool Interactable { get; set; } = true;
+
+    public event Action<Button> Clicked
+    {
+        add => _clicked += value;
+        remove => _clicked -= value;
+    }
+
+    /// <summary>Clicks the button as the pointer would: nothing happens when it is hidden or not interactable.</summary>
+    public bool Click()
+    {
+        if (!IsActiveAndEnabled || !Interactable || !GroupsAllowInteraction())
+            return false;
+        _clicked?.Invoke(this);
+        return true;
+    }
+
+    public void OnPointerClick(PointerEventData data) => Click();
+
+    private bool GroupsAllowInteraction()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Interactable: false })
+                return false;
+        return true;
+    }
+
+    protected internal override void OnCloned() => _clicked = (Action<Button>?)_clicked?.Clone();
+}
+
+public sealed class Slider : Component
+{
+    private float _value;
+
+    public float MinValue { get; set; }
+    public float MaxValue { get; set; } = 1f;
+    public float Value { get => _value; set => _value = Math.Clamp(value, MinValue, MaxValue); }
+}
+
+public sealed class Toggle : Component, IPointerClickHandler
+{
+    public bool IsOn { get; set; } = true;
+    public void OnPointerClick(PointerEventData data) => IsOn = !IsOn;
+}
+
+public sealed class Dropdown : Component
+{
+    private int _value;
+
+    public List<string> Options { get; private set; } = new();
+
+    /// <summary>The selected entry's index, kept inside the option list.</summary>
+    public int Value { get => _value; set => _value = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1); }
+
+    protected internal override void OnCloned() => Options = new List<string>(Options);
+}
+
+public sealed class InputField : Component
+{
+    public string Text { get; set; } = "";
+    public int CharacterLimit { get; set; }
+}
+
+/// <summary>A scrolled view; the vertical position runs from 1 (top) to 0 (bottom).</summary>
+public sealed class ScrollRect : Component
+{
+    private float _vertical = 1f;
+    public float VerticalNormalizedPosition { get => _vertical; set => _vertical = Math.Clamp(value, 0f, 1f); }
+}
+
+/// <summary>Lays its active children out in rows of equal cells, left to right and top to bottom.</summary>
+public sealed class GridLayout : Component
+{
+    public System.Numerics.Vector2 CellSize { get; set; } = new(80, 60);
+    public System.Numerics.Vector2 Spacing { get; set; } = new(8, 8);
+    public int Columns { get; set; } = 4;
+    public float Padding { get; set; } = 8f;
+
+    /// <summary>Places the children; the runtime calls it before input is handled and before drawing.</summary>
+    public void Arrange()
+    {
+        var rect = GetComponent<RectTransform>();
+        if (rect is null)
+            return;
+        var r = rect.Rect;
+        var index = 0;
+        foreach (var child in Transform.Children)
+        {
+            var childRect = child.GameObject.GetComponent<RectTransform>();
+            if (childRect is null || !child.GameObject.ActiveSelf)
+                continue;
+            var col = index % Columns;
+            var row = index / Columns;
+            var x = Padding + col * (CellSize.X + Spacing.X);
+            var y = r.Height - Padding - CellSize.Y - row * (CellSize.Y + Spacing.Y);
+            childRect.LayoutRect = new UiRect(x, y, CellSize.X, CellSize.Y);
+            index++;
+        }
+    }
+}
