@@ -27,13 +27,17 @@ public abstract class Component
     internal bool Created;
     internal bool SceneStarted;
 
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnSceneStart() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnCreate() { }
+    internal void RunCreate() => OnCreate();
+    protected virtual void OnSceneStart() { }
+    internal void RunSceneStart() => OnSceneStart();
+    protected virtual void OnFrame() { }
+    internal void RunFrame() => OnFrame();
+    protected virtual void OnDestroyed() { }
+    internal void RunDestroyed() => OnDestroyed();
 
     /// <summary>Deep-copies what a plain member copy would share with the template.</summary>
-    protected internal virtual void OnCloned() { }
+    protected virtual void OnCloned() { }
 
     internal Component CloneUnattached()
     {

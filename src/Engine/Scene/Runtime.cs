@@ -111,7 +111,7 @@ public sealed class Runtime
         Routines.StopAllOf(obj);
         foreach (var c in obj.Components)
             if (c.Created)
-                c.OnDestroyed();
+                c.RunDestroyed();
     }
 
     /// <summary>Keeps a root object alive when another scene is loaded.</summary>
@@ -140,7 +140,7 @@ public sealed class Runtime
             return;
         }
         component.Created = true;
-        component.OnCreate();
+        component.RunCreate();
         _pendingStart.Add(component);
     }
 
@@ -189,14 +189,14 @@ public sealed class Runtime
             if (c.GameObject.IsDestroyed)
                 continue;
             c.Created = true;
-            c.OnCreate();
+            c.RunCreate();
         }
         foreach (var c in created)
         {
             if (c.GameObject.IsDestroyed || c.SceneStarted)
                 continue;
             c.SceneStarted = true;
-            c.OnSceneStart();
+            c.RunSceneStart();
         }
     }
 
@@ -221,7 +221,7 @@ public sealed class Runtime
             {
                 var c = _frameComponents[i];
                 if (c.SceneStarted && c.Enabled && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                    c.OnFrame();
+                    c.RunFrame();
             }
             Routines.ResumeDue();
             Tweens.Advance(Clock.DeltaTime);
@@ -248,7 +248,7 @@ public sealed class Runtime
             if (c.GameObject.IsDestroyed || c.SceneStarted)
                 continue;
             c.SceneStarted = true;
-            c.OnSceneStart();
+            c.RunSceneStart();
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class Button : Component, IPointerClickHandler
         return true;
     }
 
-    protected internal override void OnCloned() => _clicked = (Action<Button>?)_clicked?.Clone();
+    protected override void OnCloned() => _clicked = (Action<Button>?)_clicked?.Clone();
 }
 
 public sealed class Slider : Component
@@ -59,7 +59,7 @@ public sealed class Dropdown : Component
     /// <summary>The selected entry's index, kept inside the option list.</summary>
     public int Value { get => _value; set => _value = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1); }
 
-    protected internal override void OnCloned() => Options = new List<string>(Options);
+    protected override void OnCloned() => Options = new List<string>(Options);
 }
 
 public sealed class InputField : Component
