@@ -1,0 +1,46 @@
+using TrickTable.Engine;
+
+namespace TrickTable.Core;
+
+/// <summary>Builds the deck in its fixed order; the built list doubles as the pool that the deal draws from.</summary>
+public sealed class CardList52 : Component
+{
+    public const string SpriteFolder = "MyCard2";
+
+    private static readonly string[] SuitNames = ["Sinek", "Kupa", "Maça", "Karo"];
+
+    public Sprite[] AllCardImg = Array.Empty<Sprite>();
+    public List<MyCard> RandomCardList = new();
+    public List<MyCard> CardList = new();
+    public int TotalCard = 52;
+
+    protected override void OnCreate() => AllCardImg = Runtime.Sprites.LoadAll(SpriteFolder);
+
+    public static string SuitName(int type) => type is >= 1 and <= 4 ? SuitNames[type - 1] : "";
+
+    public bool Init()
+    {
+        var cards = new List<MyCard>(TotalCard);
+        var counter = 0;
+        var lastName = "";
+        for (var id = 0; id < TotalCard; id++)
+        {
+            var type = id / 13 + 1;
+            var name = SuitName(type);
+            if (name != lastName)
+            {
+                counter = 0;
+                lastName = name;
+            }
+            // The ace opens each suit's block of ids.
+            var value = counter == 0 ? 14 : counter + 1;
+            var img = id < AllCardImg.Length ? AllCardImg[id] : null;
+            cards.Add(new MyCard(id, name, value, img, type));
+            counter++;
+        }
+        // One list object: dealing removes from it, so what is left is the undealt pool.
+        CardList = cards;
+        RandomCardList = cards;
+        return true;
+    }
+}

@@ -1,0 +1,39 @@
+using TrickTable.Engine;
+
+namespace TrickTable.Core;
+
+/// <summary>What the table remembers: the cards of this hand, the known ruffs, and the match score rows.</summary>
+public sealed class CardMemory : Component
+{
+    public List<MyCard> ThrowCardList = new();
+    /// <summary>The card objects of the current trick, by position in the trick (0 = the lead).</summary>
+    public GameObject?[] ThrowAllCard = Array.Empty<GameObject?>();
+    public List<string> UserTypeList = new();
+    public List<List<int>> UserCrossList = new();
+    public List<List<int>> UserNoCardType = new();
+    /// <summary>The robots' finesse memory; it outlives hands on purpose, so nothing clears it.</summary>
+    public List<string> UserYawnList = new();
+    public List<ScoreTable> MyScoreTable = new();
+
+    /// <summary>Forgets the previous hand; the score rows and the finesse memory stay.</summary>
+    public void ResetHand(int seatCount)
+    {
+        ThrowAllCard = new GameObject?[seatCount];
+        ThrowCardList = new List<MyCard>();
+        UserCrossList = new List<List<int>>();
+        UserNoCardType = new List<List<int>>();
+        for (var s = 0; s < seatCount; s++)
+        {
+            UserCrossList.Add(new List<int>());
+            UserNoCardType.Add(new List<int>());
+        }
+    }
+
+    /// <summary>Starts the match score afresh: one empty row per seat.</summary>
+    public void NewScoreTable(int seatCount)
+    {
+        MyScoreTable = new List<ScoreTable>();
+        for (var s = 0; s < seatCount; s++)
+            MyScoreTable.Add(new ScoreTable(s));
+    }
+}

@@ -1,0 +1,76 @@
+namespace TrickTable.Core;
+
+public sealed partial class GameInit
+{
+    /// <summary>
+    /// Abandons any hand in play, deals a new one (again and again until the deal is playable), lays it
+    /// out and opens the bidding at the side seat. False when the first deal had to be dealt again.
+    /// </summary>
+    public bool StartNewGame()
+    {
+        var redealt = false;
+        while (!TryDeal())
+            redealt = true;
+        RobotPlayerThink(MyStatic.SideUser);
+        return !redealt;
+    }
+
+    private bool TryDeal()
+    {
+        MyRobotPlayer!.StopAllRoutines();
+        StopAllRoutines();
+
+        ThinkUserQueueContinue = 0;
+        MyStatic.Init();
+        Rules.Init(TrumpMode);
+        IstreeCard = true;
+        IsBeginGame = false;
+
+        var seats = Rules.TotalUserCount;
+        Memory.ThrowAllCard = new Engine.GameObject?[seats];
+        Memory.ThrowCardList = new List<MyCard>();
+        Memory.UserCrossList = new List<List<int>>();
+        Memory.UserNoCardType = new List<List<int>>();
+        MyFnc!.TotalCardThrowNumber = 0;
+        for (var s = 0; s < seats; s++)
+        {
+            Memory.UserCrossList.Add(new List<int>());
+            Memory.UserNoCardType.Add(new List<int>());
+        }
+
+        Panels.ClearThinkButton();
+        Panels.HideTrumpButtonPanel();
+        Panels.HideThinkButton();
+
+        if (Rules.GameType == 3 && MyStatic.SideUser == 3)
+            MyStatic.SideUser = 2;
+        if (Rules.GameType == 2)
+            Panels.ShowAllUserTab();
+
+        ShowGameCount();
+        Texts.InıtTextColor();
+
+        AllCard!.Init();
+        AllUsers!.Init(seats);
+        if (!AllUsers.Control())
+            return false;
+
+        var seatList = AllUsers.AllUser;
+        Texts.ClearText(seatList);
+        UserCard!.AllUser = seatList;
+        MyRobotPlayer.AllUser = seatList;
+        MyFnc.AllUser = seatList;
+        MyRobotPlayer.MyGameInit = this;
+
+        UserCard.CardGeneratePos(-1, true, true);
+
+        if (seats == 3)
+        {
+            Panels.ChoiceTreeDisable();
+            MyFnc.DeleteNullCard();
+            UserCard.CreateNullCard();
+            ChoiceCounter = 0;
+        }
+        return true;
+    }
+}

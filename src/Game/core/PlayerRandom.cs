@@ -1,0 +1,61 @@
+using TrickTable.Engine;
+using TrickTable.Shell;
+
+namespace TrickTable.Core;
+
+/// <summary>Deals the pool to the seats at random and judges whether the deal is worth playing.</summary>
+public sealed class PlayerRandom : Component
+{
+    public NameList? MyUserNameList;
+    public CardList52? MyAllCardRandom;
+    public List<MyUserStr> AllUser = new();
+
+    // The names are drawn once per scene, here, so every deal of the scene keeps them.
+    protected override void OnCreate() => TakeNameList();
+
+    /// <summary>Deals 13 cards a seat, or 16 at a three-seat table, which leaves four in the pool.</summary>
+    public bool Init(int totalUserCount)
+    {
+        AllUser = new List<MyUserStr>();
+        MyAllCardRandom = GameObject.GetRequiredComponent<CardList52>();
+        if (MyUserNameList is null)
+            TakeNameList();
+        var pool = MyAllCardRandom.RandomCardList;
+        var perSeat = totalUserCount == 3 ? 16 : 13;
+        for (var id = 1; id <= totalUserCount; id++)
+        {
+            if (pool.Count == 0)
+                break;
+            var hand = new List<MyCard>(perSeat);
+            // A pool that runs dry mid-hand (dealt twice without a rebuild) ends the hand short instead of failing.
+            for (var n = 0; n < perSeat && pool.Count > 0; n++)
+            {
+                var index = Runtime.Random.Range(0, pool.Count);
+                hand.Add(pool[index]);
+                pool.RemoveAt(index);
+            }
+            AllUser.Add(new MyUserStr(id, MyUserNameList?.GetUserName(id - 1) ?? "", hand));
+        }
+        return true;
+    }
+
+    /// <summary>False when some seat holds nothing above a ten; the driver then deals again.</summary>
+    public bool Control()
+    {
+        foreach (var seat in AllUser)
+        {
+            var highest = seat.UserCardList.Count == 0 ? 0 : seat.UserCardList.Max(c => c.Value);
+            if (highest <= 10)
+                return false;
+        }
+        return true;
+    }
+
+    public void CreateUserName() => MyUserNameList?.Init();
+
+    private void TakeNameList()
+    {
+        MyUserNameList = GetComponent<NameList>();
+        MyUserNameList?.Init();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using TrickTable.Engine;
+
+namespace TrickTable.Scenes;
+
+/// <summary>The menu layer shared by "Main" and the variant scenes: start page, options, and the confirmation prompt.</summary>
+public static class MenuLayer
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static readonly (string Label, string Scene)[] VariantButtons =
+    [
+        ("Ihale", "Ihale"), ("Esli", "Esli"), ("Koz Maça", "KozMaca"), ("Gömmeli", "Gommeli"), ("Koz Maça Eşli", "KozMacaPartner"),
+    ];
+
+    public static void Build(UiFactory ui, GameObject canvas, bool inVariant)
+    {
+        var menu = ui.Panel("Menu", canvas, Center, Vector2.Zero, new Vector2(2400, 1400), new Color(0, 0, 0, 0.55f));
+        var start = ui.Panel("StartMenu", menu, Center, Vector2.Zero, new Vector2(420, 520));
+        ui.Label("Title", start, "TrickTable", 40, new Vector2(0.5f, 1), new Vector2(0, -45), new Vector2(400, 50),
+            color: Color.FromRgb(255, 220, 90));
+        for (var i = 0; i < VariantButtons.Length; i++)
+            ui.Button("Variant" + VariantButtons[i].Scene, start, VariantButtons[i].Label, new Vector2(0.5f, 1),
+                new Vector2(0, -110 - i * 58), new Vector2(300, 48));
+        ui.Button("ContinueButton", start, "Continue", new Vector2(0.5f, 0), new Vector2(-105, 50), new Vector2(130, 44), "ui:button-wide", UiFactory.HighlightColor);
+        ui.Button("OptionsButton", start, "Options", new Vector2(0.5f, 0), new Vector2(35, 50), new Vector2(120, 44));
+        ui.Button("ExitButton", start, "Exit", new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(90, 44));
+
+        OptionMenu(ui, menu);
+        ui.Button("YesButton", menu, "Save", Center, new Vector2(-80, -250), new Vector2(140, 48), "ui:button-wide", UiFactory.HighlightColor);
+        ui.Button("NoButton", menu, "Cancel", Center, new Vector2(80, -250), new Vector2(140, 48));
+
+        var prompt = ui.Panel("PromptMenu", canvas, Center, Vector2.Zero, new Vector2(520, 200));
+        ui.Label("PrompText", prompt, "", 24, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(500, 60));
+        ui.Button("PromptYes", prompt, "Yes", new Vector2(0.5f, 0), new Vector2(-80, 45), new Vector2(130, 48), "ui:button-wide", UiFactory.HighlightColor);
+        ui.Button("PromptNo", prompt, "No", new Vector2(0.5f, 0), new Vector2(80, 45), new Vector2(130, 48));
+        _ = inVariant;
+    }
+
+    private static void OptionMenu(UiFactory ui, GameObject menu)
+    {
+        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 20), new Vector2(760, 470));
+        var row = 0;
+        GameObject Row(string label)
+        {
+            var y = -40 - row * 52;
+            row++;
+            ui.Label("Label" + row, options, label, 20, new Vector2(0, 1), new Vector2(130, y), new Vector2(220, 40), TextAlign.Left);
+            return options;
+        }
+        Slider(ui, Row("Card speed"), "SpeedSlider", 0.1f, 1.5f, -40);
+        Slider(ui, Row("Pause after a trick"), "WaitSlider", 0f, 3f, -92);
+        Dropdown(ui, Row("Hands per match"), "GameCount", ["1", "3", "5", "7", "9", "11", "13", "Up to 500 points"], -144);
+        Dropdown(ui, Row("Card sounds"), "SoundEffect", ["On", "Off"], -196);
+        Dropdown(ui, Row("Nil multiplier"), "NoWinCount", ["4", "5", "6", "7"], -248);
+        Dropdown(ui, Row("Score board"), "HandEndScoreShow", ["After every hand", "At match end"], -300);
+        Dropdown(ui, Row("Played cards"), "ThrowMode", ["Fanned", "Table spot"], -352);
+        for (var k = 1; k <= 4; k++)
+        {
+            var suffix = k == 1 ? "" : k.ToString();
+            var x = -270 + (k - 1) * 180;
+            var field = ui.Panel("CustomPlayerName" + suffix, options, new Vector2(0.5f, 0), new Vector2(x + 50, 36), new Vector2(130, 36), Color.White);
+            field.AddComponent<InputField>();
+            var toggle = ui.Rect("Gender" + k, options, new Vector2(0.5f, 0), new Vector2(x - 40, 36), new Vector2(36, 36));
+            toggle.AddComponent<Image>().Color = Color.White;
+            toggle.AddComponent<Toggle>();
+        }
+    }
+
+    private static void Slider(UiFactory ui, GameObject parent, string name, float min, float max, float y)
+    {
+        var obj = ui.Rect(name, parent, new Vector2(0, 1), new Vector2(500, y), new Vector2(340, 30));
+        obj.AddComponent<Image>().Color = new Color(1, 1, 1, 0.25f);
+        var slider = obj.AddComponent<Slider>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
+    }
+
+    private static void Dropdown(UiFactory ui, GameObject parent, string name, string[] entries, float y)
+    {
+        var obj = ui.Rect(name, parent, new Vector2(0, 1), new Vector2(500, y), new Vector2(340, 36));
+        obj.AddComponent<Image>().Color = Color.White;
+        obj.AddComponent<Dropdown>().Options.AddRange(entries);
+    }
+}

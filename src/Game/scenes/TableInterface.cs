@@ -1,0 +1,152 @@
+using System.Numerics;
+using TrickTable.Engine;
+
+namespace TrickTable.Scenes;
+
+/// <summary>The interface of a variant scene: seat texts and icons, the panels, the corner slots and the in-game menu.</summary>
+public static class TableInterface
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static void Build(Runtime runtime, Variant variant)
+    {
+        var ui = new UiFactory(runtime);
+        var canvas = ui.Canvas("Canvas");
+        SeatTexts(ui, canvas, variant.Seats);
+        SeatIcons(runtime, ui, canvas, variant.Seats);
+        Corners(ui, canvas);
+        BidPanel(ui, canvas);
+        TrumpPanel(ui, canvas);
+        NilPanel(ui, canvas);
+        ui.Button("ChoiceTreeButton", canvas, "Bury", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(160, 52),
+            "ui:button-wide", UiFactory.HighlightColor);
+        var broken = ui.Rect("BrokenImage", canvas, Center, new Vector2(0, 120), new Vector2(150, 150));
+        broken.AddComponent<Image>().Sprite = SpriteFolders.Ui("broken");
+        ScoreBoard(ui, canvas);
+        WinnerPanel(ui, canvas);
+        ui.Button("PropertiesButton", canvas, "Menu", new Vector2(1, 1), new Vector2(-70, -30), new Vector2(110, 40));
+        ui.Button("PropertiesButton1", canvas, "New hand", new Vector2(1, 1), new Vector2(-190, -30), new Vector2(120, 40));
+        ui.Button("ShowScoreTableButton", canvas, "Scores", new Vector2(1, 1), new Vector2(-310, -30), new Vector2(110, 40));
+        MenuLayer.Build(ui, ui.Canvas("MenuCanvas", 10), inVariant: true);
+    }
+
+    /// <summary>Where each seat's texts sit: bottom, left, top, right (three seats: bottom, left, right).</summary>
+    private static (Vector2 Anchor, Vector2 Offset)[] SeatPlaces(int seats) => seats == 3
+        ? [(new(0.5f, 0), new(-330, 250)), (new(0, 0.5f), new(110, 60)), (new(1, 0.5f), new(-110, 60))]
+        : [(new(0.5f, 0), new(-330, 250)), (new(0, 0.5f), new(110, 60)), (new(0.5f, 1), new(-250, -50)), (new(1, 0.5f), new(-110, 60))];
+
+    private static void SeatTexts(UiFactory ui, GameObject canvas, int seats)
+    {
+        var places = SeatPlaces(seats);
+        for (var id = 1; id <= seats; id++)
+        {
+            var (anchor, offset) = places[id - 1];
+            var skin = ui.Panel("UserSkin" + id, canvas, anchor, offset, new Vector2(190, 74));
+            ui.Label("User" + id + "T", skin, "", 22, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(186, 30));
+            ui.Label("UserScore" + id + "T", skin, "", 24, new Vector2(0.5f, 0), new Vector2(0, 19), new Vector2(186, 30),
+                color: Color.FromRgb(255, 236, 160));
+        }
+        ui.Label("CurrentGame", canvas, "", 22, new Vector2(0, 1), new Vector2(80, -30), new Vector2(140, 32));
+    }
+
+    private static void SeatIcons(Runtime runtime, UiFactory ui, GameObject canvas, int seats)
+    {
+        // The human's icon is a sprite on the table; the others are interface images beside their seat texts.
+        var own = runtime.Create("UserIcon1");
+        own.AddComponent<SpriteRenderer>().Sprite = SpriteFolders.Icon(false, 0);
+        own.Transform.Position = new Vector3(-7.9f, -4.1f, 0);
+        var places = SeatPlaces(4);
+        for (var s = 1; s < 4; s++)
+        {
+            var (anchor, offset) = places[s];
+            var icon = ui.Rect("UserIcon" + (s + 1), canvas, anchor, offset + new Vector2(0, 74), new Vector2(64, 64));
+            icon.AddComponent<Image>().Sprite = SpriteFolders.Icon(false, s);
+            icon.SetActive(s < seats);
+        }
+        var list = runtime.Create("UserIconList");
+        for (var i = 0; i < 8; i++)
+        {
+            var picture = runtime.Create("Icon" + i, list.Transform);
+            picture.AddComponent<SpriteRenderer>().Sprite = SpriteFolders.Icon(i >= 4, i % 4);
+        }
+    }
+
+    private static void Corners(UiFactory ui, GameObject canvas)
+    {
+        (string Slot, Vector2 Anchor, Vector2 Offset, string Item)[] corners =
+        [
+            ("RightUpCorner", new(1, 1), new(-70, -110), "SelectedTrumpArea"),
+            ("LeftUpCorner", new(0, 1), new(70, -110), "LeftUpItem"),
+            ("LeftDownCorner", new(0, 0), new(70, 110), "LeftDownItem"),
+            ("RightDownCorner", new(1, 0), new(-70, 110), "RightDownItem"),
+        ];
+        foreach (var (slotName, anchor, offset, itemName) in corners)
+        {
+            var slot = ui.Rect(slotName, canvas, anchor, offset, new Vector2(110, 110));
+            slot.Tag = "MySlot";
+            slot.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
+            var item = ui.Rect(itemName, slot, Center, Vector2.Zero, new Vector2(96, 96));
+            item.Tag = "MyDragItem";
+            item.AddComponent<CanvasGroup>();
+            if (itemName == "SelectedTrumpArea")
+            {
+                var trump = ui.Rect("Trump", item, Center, Vector2.Zero, new Vector2(84, 84));
+                trump.AddComponent<Image>().Sprite = SpriteFolders.Ui("trump:none");
+            }
+        }
+    }
+
+    private static void BidPanel(UiFactory ui, GameObject canvas)
+    {
+        var panel = ui.Panel("ButtonPanel", canvas, Center, new Vector2(0, 70), new Vector2(404, 240));
+        var grid = panel.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(68, 50);
+        grid.Spacing = new Vector2(10, 10);
+        grid.Columns = 5;
+        grid.Padding = 12;
+        ui.Button("ShowCard", canvas, "Show cards", Center, new Vector2(290, 70), new Vector2(150, 52), "ui:button-wide");
+    }
+
+    private static void TrumpPanel(UiFactory ui, GameObject canvas)
+    {
+        var panel = ui.Panel("TrumpButtonPanel", canvas, Center, new Vector2(0, 70), new Vector2(420, 130));
+        ui.Label("TrumpTitle", panel, "Choose trump", 22, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(400, 30));
+        for (var suit = 1; suit <= 4; suit++)
+        {
+            var button = ui.Button("T" + suit, panel, "", new Vector2(0.5f, 0), new Vector2(-150 + (suit - 1) * 100, 48), new Vector2(84, 72),
+                "trump:" + suit, Color.White);
+            button.GameObject.GetComponentsInChildren<Text>()[0].Content = "";
+        }
+    }
+
+    private static void NilPanel(UiFactory ui, GameObject canvas)
+    {
+        var panel = ui.Panel("NillSelection", canvas, Center, new Vector2(0, 70), new Vector2(360, 150));
+        ui.Label("NillTitle", panel, "Blind nil, or look at your cards?", 20, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(340, 30));
+        ui.Button("Nill", panel, "Blind nil", new Vector2(0.5f, 0), new Vector2(-85, 45), new Vector2(150, 52), "ui:button-wide", UiFactory.HighlightColor);
+        ui.Button("ShowCard", panel, "Show cards", new Vector2(0.5f, 0), new Vector2(85, 45), new Vector2(150, 52), "ui:button-wide");
+    }
+
+    private static void ScoreBoard(UiFactory ui, GameObject canvas)
+    {
+        var board = ui.Panel("ScoreBoard", canvas, Center, Vector2.Zero, new Vector2(720, 480), new Color(0.04f, 0.08f, 0.06f, 0.95f));
+        ui.Label("ScoreTitle", board, "Scores", 28, new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(700, 40));
+        var view = ui.Rect("DD", board, Center, new Vector2(0, -20), new Vector2(680, 380));
+        view.AddComponent<ScrollRect>();
+        ui.Label("ScoreOrderText", view, "1\n", 20, new Vector2(0, 1), new Vector2(40, -190), new Vector2(60, 340), TextAlign.Center, Color.FromRgb(180, 180, 180));
+        for (var k = 1; k <= 4; k++)
+        {
+            var x = 120 + (k - 1) * 140;
+            ui.Label("UserName" + k, view, "", 22, new Vector2(0, 1), new Vector2(x, 0), new Vector2(130, 30));
+            ui.Label("UserScore" + k, view, "", 20, new Vector2(0, 1), new Vector2(x, -190), new Vector2(130, 340));
+        }
+        ui.Button("HideScoreTableButton", board, "Close", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(140, 44));
+    }
+
+    private static void WinnerPanel(UiFactory ui, GameObject canvas)
+    {
+        var panel = ui.Panel("WinnerPanel", canvas, Center, new Vector2(0, 60), new Vector2(460, 160));
+        ui.Label("WinnerText", panel, "", 40, Center, new Vector2(0, 20), new Vector2(440, 60), color: Color.FromRgb(255, 220, 90));
+        ui.Label("WinnerHint", panel, "Swipe to play again", 18, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(440, 30));
+    }
+}

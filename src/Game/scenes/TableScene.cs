@@ -1,0 +1,60 @@
+using System.Numerics;
+using TrickTable.Core;
+using TrickTable.Engine;
+using TrickTable.Robot;
+using TrickTable.Shell;
+using TrickTable.Table;
+
+namespace TrickTable.Scenes;
+
+/// <summary>A variant scene: the table object with the game components, the felt, and the table's interface.</summary>
+public static class TableScene
+{
+    public static void Build(Runtime runtime, Variant variant)
+    {
+        var table = runtime.Create(GameScenes.TableObject);
+        table.Tag = "MainCamera";
+        table.AddComponent<Camera>().OrthographicSize = 5f;
+
+        Felt(runtime);
+        TableInterface.Build(runtime, variant);
+
+        // The driver comes first: it tells the text manager the seat count before the texts are collected;
+        // the name list comes before the dealer, which asks it for names when it is created.
+        var driver = table.AddComponent<GameInit>();
+        driver.MeAutoPlay = 0;
+        var rules = table.AddComponent<Rules>();
+        rules.GameType = variant.GameType;
+        rules.IsPartner = variant.IsPartner;
+        rules.TotalUserCount = variant.Seats;
+        table.AddComponent<CardMemory>();
+        table.AddComponent<CardList52>();
+        table.AddComponent<NameList>();
+        table.AddComponent<PlayerRandom>();
+        var layout = table.AddComponent<GetUserCard>();
+        layout.SlotOne = variant.SlotOne;
+        layout.SlotTwo = variant.SlotTwo;
+        table.AddComponent<CardProperties>();
+        table.AddComponent<MyFunction>();
+        table.AddComponent<RobotPlay>().MeAutoPlay = 0;
+        table.AddComponent<TextManager>();
+        var panels = table.AddComponent<UIManager>();
+        var ui = new UiFactory(runtime);
+        panels.MyButton = ui.ButtonTemplate("BidButton", "ui:button", UiFactory.ButtonColor, new Vector2(64, 48));
+        panels.MyButtonBig = ui.ButtonTemplate("PassButton", "ui:button-wide", UiFactory.HighlightColor, new Vector2(140, 48));
+        panels.MyButton3 = ui.ButtonTemplate("BidButtonHigh", "ui:button-highlight", UiFactory.HighlightColor, new Vector2(64, 48));
+        table.AddComponent<MainMenu>();
+        table.AddComponent<MouseClick>();
+        table.AddComponent<ScreenClick>().Enabled = false;
+        table.AddComponent<SwipeDetector>();
+    }
+
+    private static void Felt(Runtime runtime)
+    {
+        var felt = runtime.Create("Background");
+        var sprite = felt.AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite("table", 1, 1);
+        sprite.SortingOrder = -1000;
+        felt.Transform.LocalScale = new Vector3(40, 24, 1);
+    }
+}

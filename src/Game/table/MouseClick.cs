@@ -1,0 +1,42 @@
+using System.Numerics;
+using TrickTable.Core;
+using TrickTable.Engine;
+
+namespace TrickTable.Table;
+
+/// <summary>Picks the card drawn on top under the pointer.</summary>
+public sealed class MouseClick : Component
+{
+    public GameObject? leftClickedObject;
+    public GameObject? rightClickedObject;
+    public (BoxCollider2D? Hit, bool nothingClicked) frontmostRaycastHit = (null, true);
+    public bool showDebug = true;
+    public SpriteRenderer? spriteRenderer;
+    public GameInit? GameSelectCard;
+
+    protected override void OnCreate() => GameSelectCard = GetComponent<GameInit>();
+
+    /// <summary>The frontmost collider under a screen point: highest sorting layer, then highest order (the later hit on a tie).</summary>
+    public (BoxCollider2D? Hit, bool nothingClicked) GetFrontmostRaycastHit(Vector2 screenPoint)
+    {
+        var hits = Runtime.Physics.OverlapPointAll(Runtime.ScreenToWorld(screenPoint));
+        if (hits.Count == 0)
+            return (null, true);
+        var layer = 0;
+        foreach (var hit in hits)
+            layer = Math.Max(layer, hit.GetComponent<SpriteRenderer>()?.SortingLayer ?? 0);
+        var best = hits[0];
+        var bestOrder = 0;
+        foreach (var hit in hits)
+        {
+            spriteRenderer = hit.GetComponent<SpriteRenderer>();
+            var order = spriteRenderer?.SortingOrder ?? 0;
+            if ((spriteRenderer?.SortingLayer ?? 0) == layer && order >= bestOrder)
+            {
+                best = hit;
+                bestOrder = order;
+            }
+        }
+        return (best, false);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Numerics;
+using TrickTable.Core;
+using TrickTable.Engine;
+
+namespace TrickTable.Table;
+
+/// <summary>
+/// Every movement of one card: into its hand, to its table spot, with its trick to the winner's side,
+/// and the blink of a refused card. Created disabled; it only starts tweens when called.
+/// </summary>
+public sealed class MyDoTween : Component
+{
+    public Transform? MyObj;
+    public CardProperties? CP;
+    public Vector2[] WinnerPos = new Vector2[4];
+    public Vector3[] WinnerRot = new Vector3[4];
+    public float Speed = 1f;
+    public float Duration = 1f;
+
+    private TweenEngine Tweens => Runtime.Tweens;
+    private CardProperties Props => CP ?? throw new InvalidOperationException($"'{GameObject.Name}' has no card properties.");
+
+    protected override void OnCreate()
+    {
+        MyObj = Transform;
+        var t = Runtime.MainCamera?.ScreenToWorld(new Vector2(Runtime.Screen.Width, 0)) ?? Vector3.Zero;
+        WinnerPos = [new(0, -(t.Y + 1.7f)), new(-(t.X + 1), 2), new(0, t.Y + 1.7f), new(t.X + 1, 2)];
+    }
+
+    protected override void OnCloned()
+    {
+        WinnerPos = (Vector2[])WinnerPos.Clone();
+        WinnerRot = (Vector3[])WinnerRot.Clone();
+    }
+
+    public Tween MyTweenCustomStart(Vector3 v, float speed) => Tweens.Move(Transform, v, speed);
+
+    public Tween MyTweenCustomStartLocal(Vector3 v, float speed)
+    {
+        Props.ShuffleCard();
+        return Tweens.MoveLocal(Transform, v, speed);
+    }
+
+    public Tween MyTweenCustomStartLocalNoSound(Vector3 v, float speed) => Tweens.MoveLocal(Transform, v, speed);
+
+    public Tween MyTweenRotateCustomStart(Vector3 v, float speed) => Tweens.Rotate(Transform, v, speed);
+
+    /// <summary>A played card flies to its table spot.</summary>
+    public Tween MyTweenStart(bool scale, int player)
+    {
+        MyStatic.TweenComplate = true;
+        Props.SoundPlay();
+        Tweens.KillAll(Transform);
+        var move = ToTableSpot(scale, player, 0.74f);
+        MyStatic.ThrowCardNumberQueue += 1;
+        StartRoutine(WaitWin(0));
+        return move;
+    }
+
+    /// <summary>The last card of a trick lands, then the whole trick flies to the winner's side.</summary>
+    public Tween MySetWin(GameObject?[] throwAllCard, int winner, bool scale, int player)
+    {
+        Props.SoundPlay();
+        MyStatic.TweenComplate = true;
+        Tweens.KillAll(Transform);
+        var last = ToTableSpot(scale, player, 0.8f);
+        var first = true;
+        foreach (var card in throwAllCard)
+        {
+            if (card is null || card.IsDestroyed)
+                continue;
+            var mover = card.GetComponent<MyDoTween>() ?? this;
+            mover.Speed = Props.Speed;
+            mover.Duration = Props.Duration;
+            var delay = mover.Speed + mover.Duration;
+            last = Tweens.Move(card.Transform, new Vector3(WinnerPos[winner - 1], 0), mover.Speed).SetDelay(delay);
+            if (first)
+            {
+                last.OnStart(Props.WinCard);
+                first = false;
+            }
+            Tweens.Rotate(card.Transform, WinnerRot[winner - 1], mover.Speed).SetDelay(delay);
+        }
+        StartRoutine(WaitWin(0.3f));
+        MyStatic.ThrowCardNumberQueue = 0;
+        return last;
+    }
+
+    /// <summary>Moves a group of cards to the collection point of a seat.</summary>
+    public Tween? MyTweenCustomStart(GameObject[] objArray, int pos, bool firstSound)
+    {
+        Tween? last = null;
+        for (var i = 0; i < objArray.Length; i++)
+        {
+            var delay = Duration + 1;
+            last = Tweens.Move(objArray[i].Transform, new Vector3(WinnerPos[pos - 1], 0), Speed - 0.3f).SetDelay(delay);
+            if (i == 0 && firstSound)
+                last.OnStart(Props.WinCard);
+            Tweens.Rotate(objArray[i].Transform, WinnerRot[pos - 1], Speed).SetDelay(delay);
+        }
+        return last;
+    }
+
+    public void ColorChange()
+    {
+        if (GetComponent<SpriteRenderer>() is not { } sprite)
+            return;
+        Tweens.Fade(sprite, 0.7f, 0.2f).OnComplete(ColorChangeBack);
+    }
+
+    public void ColorChangeBack()
+    {
+        if (GetComponent<SpriteRenderer>() is { } sprite)
+            Tweens.Fade(sprite, 1f, 0.2f);
+    }
+
+    /// <summary>In the three-seat layout seat 2 sits on the right, so it collects to the right.</summary>
+    public void SetUserPos() => WinnerPos[2] = WinnerPos[3];
+
+    public IEnumerator WaitWin(float t)
+    {
+        yield return Wait.Seconds(t);
+        MyStatic.TweenComplate = false;
+    }
+
+    private Tween ToTableSpot(bool scale, int player, float scaleTo)
+    {
+        var spot = Props.ThrowMode == 1 ? player : MyStatic.ThrowCardNumberQueue;
+        Speed = Props.Speed;
+        Duration = Props.Duration;
+        var move = Tweens.Move(Transform, new Vector3(Props.zPos[spot], 0), Speed);
+        Tweens.Rotate(Transform, Props.zRot[MyStatic.ThrowCardNumberQueue], Speed);
+        if (scale)
+            Tweens.Scale(Transform, new Vector3(scaleTo), Speed);
+        return move;
+    }
+}

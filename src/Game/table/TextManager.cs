@@ -1,0 +1,109 @@
+using TrickTable.Core;
+using TrickTable.Engine;
+
+namespace TrickTable.Table;
+
+/// <summary>The seat name and score texts with their colour markup, the trump picture, the hand counter and the seat icons.</summary>
+public sealed class TextManager : Component
+{
+    public int UserCount = 4;
+    public List<Text> UserGameObject = new();
+    public Sprite[] TrumpList = [];
+    public Text? CurrentGameCountText;
+    public string[] ThinkTextColor = new string[4];
+    public GameObject?[] PictureList = new GameObject?[4];
+    public SpriteRenderer?[] UserIconList = [];
+    public List<Text> UserGameScore = new();
+    public Image? Trump;
+
+    protected override void OnCreate()
+    {
+        UserGameObject = new List<Text>();
+        UserGameScore = new List<Text>();
+        for (var id = 1; id <= UserCount; id++)
+        {
+            UserGameObject.Add(RequiredText("User" + id + "T"));
+            UserGameScore.Add(RequiredText("UserScore" + id + "T"));
+        }
+        InıtTextColor();
+        Trump = Find("Trump")?.GetComponent<Image>();
+        CurrentGameCountText = Find("CurrentGame")?.GetComponent<Text>();
+        for (var s = 0; s < 4; s++)
+            PictureList[s] = Find("UserIcon" + (s + 1));
+        if (Find("UserIconList") is { } iconList)
+        {
+            UserIconList = iconList.Transform.Children.Select(c => c.GameObject.GetComponent<SpriteRenderer>()).ToArray();
+            iconList.SetActive(false);
+        }
+        TrumpList = Runtime.Sprites.LoadAll("TrumButtonList");
+    }
+
+    private Text RequiredText(string name) =>
+        Find(name)?.GetComponent<Text>() ?? throw new InvalidOperationException($"The scene has no text \"{name}\".");
+
+    public void InıtTextColor() => ThinkTextColor = ["Yellow", "Yellow", "Yellow", "Yellow"];
+
+    public void SetThinkTextColor(string v, int player) => ThinkTextColor[player] = v;
+    public string GetThinkTextColor(int player) => ThinkTextColor[player];
+
+    public void ClearText(List<MyUserStr> userList)
+    {
+        for (var s = 0; s < userList.Count && s < UserGameObject.Count; s++)
+        {
+            UserGameScore[s].Content = "";
+            UserGameObject[s].Content = userList[s].Name;
+        }
+        if (Trump is not null && TrumpList.Length > 4)
+            Trump.Sprite = TrumpList[4];
+    }
+
+    public void SetUserCountText(string v, int player) => UserGameScore[player].Content = v;
+
+    public void SetAllUserWinText(List<MyUserStr> userList, int gameOwner, int gameType)
+    {
+        for (var s = 0; s < userList.Count && s < UserGameScore.Count; s++)
+            UserGameScore[s].Content = gameType == 1 || s == gameOwner
+                ? "<color=" + GetThinkTextColor(s) + ">" + userList[s].ThinkWin + "</color>/0"
+                : "0";
+    }
+
+    public void SetCustomUserSplitText(int player, string v)
+    {
+        var text = UserGameObject[player];
+        var parts = text.Content.Split('-');
+        text.Content = parts.Length == 1 ? v : v + " -" + parts[1];
+    }
+
+    public void SetCurrentGameCountText(int v, int total)
+    {
+        if (CurrentGameCountText is not null)
+            CurrentGameCountText.Content = (v + 1) + "/" + total;
+    }
+
+    public void SetCurrentGameCountTextString(string v)
+    {
+        if (CurrentGameCountText is not null)
+            CurrentGameCountText.Content = v;
+    }
+
+    public void SetTrumpText(int v)
+    {
+        if (Trump is not null && v >= 0 && v < TrumpList.Length)
+            Trump.Sprite = TrumpList[v];
+    }
+
+    /// <summary>Shows each seat's male or female icon.</summary>
+    public void GenerateUserIcon(List<int> genderList)
+    {
+        for (var s = 0; s < 4 && s < genderList.Count; s++)
+        {
+            var index = genderList[s] == 1 ? s + 4 : s;
+            if (index >= UserIconList.Length || UserIconList[index]?.Sprite is not { } picture || PictureList[s] is not { } icon)
+                continue;
+            if (icon.GetComponent<SpriteRenderer>() is { } sprite)
+                sprite.Sprite = picture;
+            else if (icon.GetComponent<Image>() is { } image)
+                image.Sprite = picture;
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using System.Globalization;
+using System.Text;
+using TrickTable.Core;
+using TrickTable.Engine;
+
+namespace TrickTable.Table;
+
+/// <summary>The table's panels: bid, nil and trump panels, the exchange button, score board, winner panel and the trump-broken picture.</summary>
+public sealed class UIManager : Component
+{
+    public GameObject? MyButton;
+    public GameObject? MyButtonBig;
+    public GameObject? MyButton3;
+    public GameObject? ButtonPanel;
+    public GameObject? TrumpButtonPanel;
+    public GameObject? ScoreBoard;
+    public GameObject? WinnerPanel;
+    public Button? ChoiceTreeButton;
+    public Text? WinnerText;
+    public GameObject? NillSelection;
+    public GameObject? RightUpCorner;
+    public GameObject? LeftUpCorner;
+    public GameObject? LeftDownCorner;
+    public GameObject? RightDownCorner;
+    public GameObject? BrokenImage;
+    public GameObject? HideObj;
+
+    /// <summary>The highest bid value on the panel, as built.</summary>
+    public int MaxBid { get; private set; } = 13;
+
+    protected override void OnCreate()
+    {
+        ButtonPanel = Find("ButtonPanel");
+        TrumpButtonPanel = Hidden("TrumpButtonPanel");
+        ScoreBoard = Hidden("ScoreBoard");
+        WinnerPanel = Hidden("WinnerPanel");
+        var choice = Hidden("ChoiceTreeButton");
+        ChoiceTreeButton = choice?.GetComponent<Button>();
+        WinnerText = Find("WinnerText")?.GetComponent<Text>();
+        NillSelection = Hidden("NillSelection");
+        BrokenImage = Hidden("BrokenImage");
+    }
+
+    private GameObject? Hidden(string name)
+    {
+        var obj = Find(name);
+        obj?.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>Builds the bid panel once: one button per bid, an empty cell, then the wide pass button.</summary>
+    public void GenerateTrumpButton(int min, int max)
+    {
+        var panel = ButtonPanel ?? throw new InvalidOperationException("The scene has no \"ButtonPanel\".");
+        MaxBid = max;
+        for (var a = min; a <= max; a++)
+        {
+            var highlighted = (min == 1 && a > 8) || (max == 16 && a > 13) || (max == 13 && a == 13);
+            var button = Runtime.Instantiate(Template(highlighted ? MyButton3 : MyButton), panel.Transform);
+            button.Name = a.ToString(CultureInfo.InvariantCulture);
+            SetLabel(button, button.Name, highlighted ? Color.White : null);
+            button.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+        var pass = Runtime.Instantiate(Template(MyButtonBig), null);
+        pass.Name = "Pas";
+        SetLabel(pass, "Nill", Color.White);
+        var cell = Runtime.Create("EmptyCell", panel.Transform);
+        cell.AddComponent<RectTransform>();
+        cell.AddComponent<Image>().Enabled = false;
+        pass.Transform.SetParent(panel.Transform);
+        pass.Transform.LocalScale = System.Numerics.Vector3.One;
+        panel.SetActive(true);
+    }
+
+    private static GameObject Template(GameObject? template) =>
+        template ?? throw new InvalidOperationException("The scene gives the bid panel no button template.");
+
+    private static void SetLabel(GameObject button, string label, Color? color)
+    {
+        var text = button.GetComponentsInChildren<Text>().FirstOrDefault();
+        if (text is null)
+            return;
+        text.Content = label;
+        if (color is { } c)
+            text.Color = c;
+    }
+
+    public void ShowThinkButton(int maxVal)
+    {
+        ButtonPanel?.SetActive(true);
+        for (var v = 0; v <= maxVal; v++)
+            SetBidInteractable(v, false);
+    }
+
+    public void ClearThinkButton()
+    {
+        ButtonPanel?.SetActive(true);
+        for (var v = MaxBid; v >= 0; v--)
+            SetBidInteractable(v, true);
+    }
+
+    private void SetBidInteractable(int value, bool interactable)
+    {
+        if (Find(value.ToString(CultureInfo.InvariantCulture))?.GetComponent<Button>() is { } button)
+            button.Interactable = interactable;
+    }
+
+    public void HideThinkButton() => ButtonPanel?.SetActive(false);
+    public void ShowNillMenu() => NillSelection?.SetActive(true);
+    public void HideNillMenu() => NillSelection?.SetActive(false);
+    public void ShowTrumpButtonPanel() => TrumpButtonPanel?.SetActive(true);
+    public void HideTrumpButtonPanel() => TrumpButtonPanel?.SetActive(false);
+
+    public void ChoiceTreeEnable()
+    {
+        if (ChoiceTreeButton is not null)
+            ChoiceTreeButton.Interactable = true;
+    }
+
+    public void ChoiceTreeDisable()
+    {
+        if (ChoiceTreeButton is not null)
+            ChoiceTreeButton.Interactable = false;
+    }
+
+    public void ChoiceTreeShow() => ChoiceTreeButton?.GameObject.SetActive(true);
+    public void ChoiceTreeHide() => ChoiceTreeButton?.GameObject.SetActive(false);
+
+    public void ShowBrokenImage()
+    {
+        BrokenImage?.SetActive(true);
+        Invoke(nameof(HideBrokenImage), 1.5f);
+    }
+
+    public void HideBrokenImage() => BrokenImage?.SetActive(false);
+
+    public void SetHideObj(int partner)
+    {
+        HideObj = Find("UserSkin" + partner);
+        HideObj?.SetActive(false);
+    }
+
+    public void ShowAllUserTab() => HideObj?.SetActive(true);
+
+    public void ShowScoreTable(List<ScoreTable> myList, List<MyUserStr> userList)
+    {
+        ScoreBoard?.SetActive(true);
+        var order = new StringBuilder("1\n");
+        var hands = myList.Count > 0 ? myList[0].Value.Count : 0;
+        for (var n = 2; n <= hands; n++)
+            order.Append(n).Append('\n');
+        SetText("ScoreOrderText", order.ToString());
+
+        for (var k = 1; k <= myList.Count; k++)
+        {
+            if (k - 1 < userList.Count)
+                SetText("UserName" + k, ScoreBoardText.ShortName(userList[k - 1].Name));
+            if (myList[k - 1].Value.Count > 0)
+                SetText("UserScore" + k, ScoreBoardText.Column(myList[k - 1]));
+        }
+        if (Find("DD")?.GetComponent<ScrollRect>() is { } scroll)
+            scroll.VerticalNormalizedPosition = 0;
+    }
+
+    public void HideScoreBoard() => ScoreBoard?.SetActive(false);
+
+    public void ShowWinnerMenu(int id, string name, int gameTyp)
+    {
+        WinnerPanel?.SetActive(true);
+        if (WinnerText is not null)
+            WinnerText.Content = gameTyp == 2
+                ? (id == 0 || id == 2 ? "You Win" : "You Lose")
+                : (id == 0 ? "You Win" : "Winner : " + name);
+    }
+
+    public void HideWinnerMenu() => WinnerPanel?.SetActive(false);
+
+    /// <summary>Puts the corner icons back where the player left them.</summary>
+    public void IconCustomization()
+    {
+        RightUpCorner = Find("RightUpCorner");
+        LeftUpCorner = Find("LeftUpCorner");
+        LeftDownCorner = Find("LeftDownCorner");
+        RightDownCorner = Find("RightDownCorner");
+        foreach (var (corner, key) in new[] { (RightUpCorner, "RightUpCorner"), (LeftUpCorner, "LeftUpCorner"), (LeftDownCorner, "LeftDownCorner"), (RightDownCorner, "RightDownCorner") })
+        {
+            if (corner is null || !Runtime.Settings.HasKey(key))
+                continue;
+            if (Find(Runtime.Settings.GetString(key, "")) is not { } item || item == corner)
+                continue;
+            item.Transform.SetParent(corner.Transform);
+            item.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            if (item.GetComponent<RectTransform>() is { } rect)
+                rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+    }
+
+    private void SetText(string objectName, string content)
+    {
+        if (Find(objectName)?.GetComponent<Text>() is { } text)
+            text.Content = content;
+    }
+}
