@@ -94,7 +94,7 @@ public sealed class GridLayout : Component
         foreach (var child in Transform.Children)
         {
             var childRect = child.GameObject.GetComponent<RectTransform>();
-            if (childRect is null || !child.GameObject.ActiveSelf)
+            if (childRect is null || childRect.IgnoreLayout || !child.GameObject.ActiveSelf)
                 continue;
             var col = index % Columns;
             var row = index / Columns;

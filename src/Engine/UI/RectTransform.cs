@@ -22,6 +22,9 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>A layout group on the parent leaves this element where its anchors put it.</summary>
+    public bool IgnoreLayout { get; set; }
+
     /// <summary>Set by a layout group on the parent; overrides the anchored placement.</summary>
     internal UiRect? LayoutRect { get; set; }
 

@@ -1,10 +1,258 @@
 namespace TrickTable.Core;
 
+/// <summary>The bidding round, the contract and the naming of trump.</summary>
 public sealed partial class GameInit
 {
-    /// <summary>Opens the bidding round at a seat. The round itself comes with the bidding work; until then the hand waits here.</summary>
-    public void RobotPlayerThink(int userQueue)
+    private BidWait _waiting = BidWait.None;
+
+    private enum BidWait { None, HumanBid, HumanTrump }
+
+    /// <summary>True while the hand waits for the human's bid (or raise).</summary>
+    public bool WaitsForHumanBid => _waiting == BidWait.HumanBid;
+
+    /// <summary>True while the hand waits for the human to name trump.</summary>
+    public bool WaitsForHumanTrump => _waiting == BidWait.HumanTrump;
+
+    private List<MyUserStr> SeatList => AllUsers!.AllUser;
+
+    /// <summary>Walks the seats once from a seat: robots bid at once, the human's turn waits for its controls.</summary>
+    public void RobotPlayerThink(int Player)
     {
-        MyStatic.UserQueue = userQueue;
+        var seats = Rules.TotalUserCount;
+        var maxVal = 0;
+        while (ThinkUserQueueContinue < seats)
+        {
+            if (Player == seats)
+                Player = 0;
+            if (Player == 0 && MeAutoPlay == 0)
+            {
+                if (Rules.GameType == 1)
+                    Panels.ShowNillMenu();
+                else
+                    Panels.ShowThinkButton(maxVal);
+                _waiting = BidWait.HumanBid;
+                return;
+            }
+            var bid = MyRobotPlayer!.GetThinkGenerate(Player);
+            ThinkUserQueueContinue += 1;
+            maxVal = Math.Max(maxVal, bid);
+            Player += 1;
+        }
+        WhoBigSay();
+    }
+
+    /// <summary>Records the human's bid (0 = pass; a nil in the spades game) and goes on with the round.</summary>
+    public void SetUserThink(int V, bool IsNill)
+    {
+        _waiting = BidWait.None;
+        ThinkUserQueueContinue += 1;
+        var me = SeatList[0];
+        me.SetThink(V);
+        me.SetNillType(IsNill ? 1 : 0);
+        var colour = Texts.GetThinkTextColor(0);
+        Texts.SetUserCountText(V > Rules.MinWin
+            ? "<color=" + colour + ">" + V + "</color>/"
+            : "<color=" + colour + ">Pas</color>", 0);
+        Panels.HideThinkButton();
+        Panels.HideNillMenu();
+        RobotPlayerThink(1);
+    }
+
+    /// <summary>A bid control was used: taken only while the round waits for the human and the human plays seat 0.</summary>
+    public void HumanBid(int value, bool isNil)
+    {
+        if (MeAutoPlay == 1 || !WaitsForHumanBid)
+            return;
+        SetUserThink(value, isNil);
+    }
+
+    /// <summary>Settles the contract; false while the human is offered a raise over a robot.</summary>
+    public bool WhoBigSay()
+    {
+        var seats = SeatList;
+        var count = Rules.TotalUserCount;
+        var winner = -1;
+        var best = -1;
+        for (var k = 0; k < count; k++)
+        {
+            var seat = (MyStatic.SideUser + k) % count;
+            var bid = seats[seat].ThinkWin;
+            if (bid > best && bid > Rules.MinWin)
+            {
+                winner = seat;
+                best = bid;
+            }
+        }
+
+        if (winner == -1)
+        {
+            winner = MyStatic.SideUser;
+            seats[winner].SetThink(Rules.MinWin);
+            Texts.SetUserCountText("<color=" + Texts.GetThinkTextColor(winner) + ">" + Rules.MinWin + "</color>", winner);
+        }
+        else if (winner != 0 && seats[0].ThinkWin > Rules.MinWin && Rules.GameType != 1)
+        {
+            if (MeAutoPlay == 1)
+            {
+                // A robot at seat 0 lets the higher bid stand; the settled contract is final.
+                SetUserThink(0, false);
+                return false;
+            }
+            Panels.ShowThinkButton(seats[winner].ThinkWin);
+            _waiting = BidWait.HumanBid;
+            return false;
+        }
+
+        MyStatic.UserQueue = winner;
+        Rules.RealGameOwner = winner;
+        Rules.GameOwner = winner;
+
+        if (winner != 0 || MeAutoPlay == 1)
+            SettleRobotContract(winner);
+        else
+            SettleHumanContract();
+
+        if (winner != 0)
+            Texts.SetTrumpText(MyStatic.TrumpCard - 1);
+        Texts.SetAllUserWinText(seats, Rules.GameOwner, Rules.GameType);
+        return true;
+    }
+
+    private void SettleRobotContract(int holder)
+    {
+        var seats = SeatList;
+        MyStatic.TrumpCard = seats[holder].TrumpCardType;
+        Memory.UserTypeList = new List<string>();
+        switch (Rules.GameType)
+        {
+            case 2 when holder == 2:
+                Memory.UserTypeList.AddRange([IsPartnerPlay, "Robot", IsPartnerPlay, "Robot"]);
+                seats[0].SetThink(seats[2].ThinkWin);
+                PartnerOpenCard();
+                if (IsPartnerPlay == "Robot" && MeAutoPlay == 0)
+                    RobotPlayerStart(MyStatic.UserQueue);
+                else
+                    IsAvailableCardShow(2);
+                break;
+            case 2 when holder == 0:
+                Memory.UserTypeList.AddRange(["Robot", "Robot", "Robot", "Robot"]);
+                break;
+            case 2:
+                Memory.UserTypeList.AddRange(["Player", "Robot", "Robot", "Robot"]);
+                PartnerOpenCard();
+                RobotPlayerStart(MyStatic.UserQueue);
+                break;
+            case 3:
+                SetChangeCard(holder);
+                Memory.UserTypeList.AddRange(["Player", "Robot", "Robot", "Robot"]);
+                break;
+            default:
+                Memory.UserTypeList.AddRange(["Player", "Robot", "Robot", "Robot"]);
+                RobotPlayerStart(MyStatic.UserQueue);
+                break;
+        }
+        if (MeAutoPlay == 1 && Rules.GameType == 2 && (holder == 0 || holder == 2))
+            RobotPlayerStart(MyStatic.UserQueue);
+        IsBegin();
+    }
+
+    private void SettleHumanContract()
+    {
+        Memory.UserTypeList = new List<string>();
+        if (Rules.GameType == 1)
+        {
+            Memory.UserTypeList.AddRange(["Player", "Robot", "Robot", "Robot"]);
+            SeatList[0].SetTrumpCardType(3);
+            MyStatic.TrumpCard = 3;
+            Texts.SetTrumpText(2);
+            IsBegin();
+            return;
+        }
+        Panels.ShowTrumpButtonPanel();
+        _waiting = BidWait.HumanTrump;
+        Memory.UserTypeList.AddRange(["Player", "Robot", Rules.GameType == 2 ? "Player" : "Robot", "Robot"]);
+    }
+
+    /// <summary>The human names trump (suit 1–4); ignored unless the hand waits for it.</summary>
+    public void SetUserTrumpType(int V)
+    {
+        if (!WaitsForHumanTrump || V < 1 || V > 4)
+            return;
+        _waiting = BidWait.None;
+        if (MySwipe is not null)
+            MySwipe.Enabled = false;
+        SeatList[0].SetTrumpCardType(V);
+        MyStatic.TrumpCard = V;
+        Panels.HideTrumpButtonPanel();
+        Texts.SetTrumpText(V - 1);
+        if (Rules.GameType == 3)
+        {
+            RevealHumanCards();
+            IstreeCard = false;
+            Panels.ChoiceTreeShow();
+            return;
+        }
+        IsBegin();
+        if (Rules.GameType == 2)
+            PartnerOpenCard();
+        IsAvailableCardShow(0);
+    }
+
+    public void SetKing()
+    {
+        SeatList[0].SetKing(true);
+        if (Rules.GameType == 1)
+            IsBegin();
+        else
+            Panels.ShowTrumpButtonPanel();
+        Texts.SetThinkTextColor("Red", 0);
+        Texts.SetAllUserWinText(SeatList, Rules.GameOwner, Rules.GameType);
+    }
+
+    public void SetNormalPlay()
+    {
+        SeatList[0].SetKing(false);
+        if (Rules.GameType == 1)
+            IsBegin();
+        else
+            Panels.ShowTrumpButtonPanel();
+    }
+
+    /// <summary>Turns the human's cards face up.</summary>
+    public void ShowCard()
+    {
+        UserCard!.CardGeneratePos(0, true, false);
+        HumanCardsShown = true;
+        // Beside the bid panel the control has done its work; the nil panel's one goes with its panel.
+        if (Rules.GameType != 1)
+            Find("ShowCard")?.SetActive(false);
+    }
+
+    /// <summary>Hides the nil panel and shows the bid buttons.</summary>
+    public void ShowThink()
+    {
+        Panels.HideNillMenu();
+        Panels.ShowThinkButton(0);
+    }
+
+    /// <summary>Card play begins.</summary>
+    public bool IsBegin()
+    {
+        IsBeginGame = true;
+        if (MySwipe is not null)
+            MySwipe.Enabled = false;
+        RevealHumanCards();
+        return true;
+    }
+
+    /// <summary>True once the human's cards are face up in this hand.</summary>
+    public bool HumanCardsShown { get; private set; }
+
+    // Nobody can play cards they cannot see: a hand bid without looking is turned up when play begins.
+    private void RevealHumanCards()
+    {
+        if (HumanCardsShown)
+            return;
+        ShowCard();
     }
 }

@@ -63,6 +63,10 @@ public sealed partial class GameInit
         MyRobotPlayer.MyGameInit = this;
 
         UserCard.CardGeneratePos(-1, true, true);
+        HumanCardsShown = false;
+        if (Rules.GameType != 1)
+            Find("ShowCard")?.SetActive(true);
+        _waiting = BidWait.None;
 
         if (seats == 3)
         {

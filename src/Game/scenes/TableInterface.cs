@@ -15,9 +15,10 @@ public static class TableInterface
         SeatTexts(ui, canvas, variant.Seats);
         SeatIcons(runtime, ui, canvas, variant.Seats);
         Corners(ui, canvas);
-        BidPanel(ui, canvas);
+        BidPanel(ui, canvas, showCardBeside: variant.GameType != 1);
         TrumpPanel(ui, canvas);
-        NilPanel(ui, canvas);
+        if (variant.GameType == 1)
+            NilPanel(ui, canvas);
         ui.Button("ChoiceTreeButton", canvas, "Bury", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(160, 52),
             "ui:button-wide", UiFactory.HighlightColor);
         var broken = ui.Rect("BrokenImage", canvas, Center, new Vector2(0, 120), new Vector2(150, 150));
@@ -96,7 +97,7 @@ public static class TableInterface
         }
     }
 
-    private static void BidPanel(UiFactory ui, GameObject canvas)
+    private static void BidPanel(UiFactory ui, GameObject canvas, bool showCardBeside)
     {
         var panel = ui.Panel("ButtonPanel", canvas, Center, new Vector2(0, 70), new Vector2(404, 240));
         var grid = panel.AddComponent<GridLayout>();
@@ -104,7 +105,11 @@ public static class TableInterface
         grid.Spacing = new Vector2(10, 10);
         grid.Columns = 5;
         grid.Padding = 12;
-        ui.Button("ShowCard", canvas, "Show cards", Center, new Vector2(290, 70), new Vector2(150, 52), "ui:button-wide");
+        if (!showCardBeside)
+            return;
+        // Outside the spades game the hand is bid face down unless the player asks to see it.
+        var show = ui.Button("ShowCard", panel, "Show cards", new Vector2(1, 0.5f), new Vector2(95, 0), new Vector2(150, 52), "ui:button-wide");
+        show.GameObject.GetComponent<RectTransform>()!.IgnoreLayout = true;
     }
 
     private static void TrumpPanel(UiFactory ui, GameObject canvas)

@@ -43,10 +43,21 @@ public static class TableScene
         panels.MyButton = ui.ButtonTemplate("BidButton", "ui:button", UiFactory.ButtonColor, new Vector2(64, 48));
         panels.MyButtonBig = ui.ButtonTemplate("PassButton", "ui:button-wide", UiFactory.HighlightColor, new Vector2(140, 48));
         panels.MyButton3 = ui.ButtonTemplate("BidButtonHigh", "ui:button-highlight", UiFactory.HighlightColor, new Vector2(64, 48));
+        WireButtons(runtime, table.AddComponent<ButtonClickEvent>(), panels);
         table.AddComponent<MainMenu>();
         table.AddComponent<MouseClick>();
         table.AddComponent<ScreenClick>().Enabled = false;
         table.AddComponent<SwipeDetector>();
+    }
+
+    private static void WireButtons(Runtime runtime, ButtonClickEvent router, UIManager panels)
+    {
+        foreach (var template in new[] { panels.MyButton!, panels.MyButtonBig!, panels.MyButton3! })
+            template.GetComponent<Button>()!.Clicked += router.OnClick;
+        foreach (var name in new[] { "Nill", "ShowCard", "King", "Normal" })
+            runtime.Find(name)?.GetComponent<Button>()?.Clicked += router.OnClick;
+        for (var suit = 1; suit <= 4; suit++)
+            runtime.Find("T" + suit)!.GetComponent<Button>()!.Clicked += router.OnClickTrump;
     }
 
     private static void Felt(Runtime runtime)

@@ -16,6 +16,18 @@ public sealed class MouseClick : Component
 
     protected override void OnCreate() => GameSelectCard = GetComponent<GameInit>();
 
+    protected override void OnFrame()
+    {
+        if (!Runtime.Input.PointerDown || GameSelectCard is null)
+            return;
+        frontmostRaycastHit = GetFrontmostRaycastHit(Runtime.Input.PointerPosition);
+        if (frontmostRaycastHit.nothingClicked || frontmostRaycastHit.Hit is not { } hit || GameSelectCard.isClicked)
+            return;
+        leftClickedObject = hit.GameObject;
+        GameSelectCard.isClicked = true;
+        GameSelectCard.SelectCard(leftClickedObject);
+    }
+
     /// <summary>The frontmost collider under a screen point: highest sorting layer, then highest order (the later hit on a tie).</summary>
     public (BoxCollider2D? Hit, bool nothingClicked) GetFrontmostRaycastHit(Vector2 screenPoint)
     {

@@ -30,7 +30,7 @@ public sealed class SceneStartTests
 
         var panel = game.Runtime.Find("ButtonPanel")!;
         var buttonNames = panel.Transform.Children.Select(c => c.GameObject)
-            .Where(o => o.GetComponent<Button>() is not null).Select(o => o.Name).ToList();
+            .Where(o => o.GetComponent<Button>() is not null && o.Name != "ShowCard").Select(o => o.Name).ToList();
         var expected = Enumerable.Range(minBid, maxBid - minBid + 1).Select(v => v.ToString()).Append("Pas");
         Assert.Equal(expected, buttonNames);
         Assert.Equal("Nill", game.Runtime.Find("Pas")!.GetComponentsInChildren<Text>()[0].Content);
@@ -123,7 +123,9 @@ public sealed class SceneStartTests
         var game = new TableHarness().Load(scene, sideUser: sideBefore);
 
         Assert.Equal(sideAfter, MyStatic.SideUser);
-        Assert.Equal(sideAfter, MyStatic.UserQueue);
+        // The robots from the side seat on have bid; the round now waits for the human.
+        Assert.Equal((game.Seats.Count - sideAfter) % game.Seats.Count, game.Driver.ThinkUserQueueContinue);
+        Assert.True(game.Driver.WaitsForHumanBid);
     }
 
     [Fact]

@@ -1,0 +1,80 @@
+using System.Collections;
+using TrickTable.Engine;
+
+namespace TrickTable.Core;
+
+/// <summary>The end of a hand and of a match.</summary>
+public sealed partial class GameInit
+{
+    public const int NoHandLimit = 500;
+
+    /// <summary>Shows the trump-broken picture with its sound.</summary>
+    public void ShowBrokenImage()
+    {
+        Panels.ShowBrokenImage();
+        CP!.BrokenSound();
+    }
+
+    /// <summary>Scores the hand and moves the side seat on.</summary>
+    public void End()
+    {
+        Rules.EndGame(SeatList, Memory.MyScoreTable);
+        MyStatic.SideUser += 1;
+        if (MyStatic.SideUser > Rules.TotalUserCount - 1)
+            MyStatic.SideUser = 0;
+    }
+
+    public void WaitNewGame() => StartRoutine(WaitNGame());
+
+    /// <summary>Waits for the last trick to reach its winner, deals the next hand, then decides the match.</summary>
+    public IEnumerator WaitNGame()
+    {
+        if (MyFnc!.ActiveTween is { IsActive: true } last)
+            yield return last;
+
+        var limit = Runtime.Settings.GetInt(SettingKeys.GameCounts, NoHandLimit);
+        var played = Memory.MyScoreTable[0].Value.Count;
+        Panels.HideWinnerMenu();
+        if (HandEndScoreShow)
+            ShowScoreTable();
+
+        // Dealing stops this routine at its next wait; the match is still decided below.
+        StartNewGame();
+
+        var byPoints = limit == NoHandLimit || played < limit;
+        var winner = GetWinner(false, byPoints);
+        if (winner == -2)
+            yield break;
+        if (byPoints)
+            Runtime.Log.Debug("oyunbitti");
+
+        if (!HandEndScoreShow)
+            ShowScoreTable();
+        Memory.MyScoreTable = NewScoreRows();
+        if (!byPoints)
+            Texts.SetCurrentGameCountText(0, limit);
+        Panels.ShowWinnerMenu(winner, SeatList[winner].Name, Rules.IsPartner ? 2 : 1);
+        MyAds?.ShowInterstitial();
+        if (MySwipe is not null)
+            MySwipe.Enabled = true;
+        if (MyAds is not null)
+            Invoke(nameof(RequestIntersitial), 0.5f);
+    }
+
+    public int GetWinner(bool IsKing, bool MaxScore) =>
+        MaxScore ? Rules.GetGameWinnerMaxScore(Memory.MyScoreTable, IsKing) : Rules.GetGameWinner(Memory.MyScoreTable);
+
+    public void ShowScoreTable()
+    {
+        IsShowScoreTable = true;
+        Panels.ShowScoreTable(Memory.MyScoreTable, SeatList);
+    }
+
+    public void HideScoreTable()
+    {
+        IsShowScoreTable = false;
+        Panels.HideScoreBoard();
+    }
+
+    public void RequestIntersitial() => MyAds?.RequestInterstitial();
+}

@@ -1,0 +1,172 @@
+using System.Collections;
+using TrickTable.Engine;
+using TrickTable.Table;
+
+namespace TrickTable.Core;
+
+/// <summary>Trick play: the human's taps on cards, and the hand-offs to the robots.</summary>
+public sealed partial class GameInit
+{
+    /// <summary>The robot at a seat leads.</summary>
+    public void RobotPlayerStart(int Player) =>
+        MyRobotPlayer!.Choose(SeatList[Player].UserCardList, Memory.ThrowCardList, Player);
+
+    /// <summary>The robot at a seat follows.</summary>
+    public void RobotPlayerNext(int Player) =>
+        MyRobotPlayer!.Next(SeatList[Player].UserCardList, Memory.ThrowCardList, Player);
+
+    /// <summary>Handles one tap on a card object; always returns false and always releases the tap.</summary>
+    public bool SelectCard(GameObject Obj)
+    {
+        try
+        {
+            if (!IstreeCard && !IsBeginGame)
+            {
+                ChoiceTree(Obj);
+                return false;
+            }
+            if (MyStatic.TweenComplate || !IsBeginGame || Obj.IsDestroyed)
+                return false;
+            if (Obj.GetComponent<CardValues>() is not { } card || !TryPlay(Obj, card))
+                Reject(Obj);
+            return false;
+        }
+        finally
+        {
+            isClicked = false;
+        }
+    }
+
+    private bool TryPlay(GameObject obj, CardValues card)
+    {
+        var seatId = card.User;
+        if (seatId != NetWorkUserID && !(Rules.GameType == 2 && seatId == 3))
+            return false;
+        var seat = seatId - 1;
+        if (seat < Memory.UserTypeList.Count && Memory.UserTypeList[seat] == "Robot")
+            return false;
+        if (seatId != MyStatic.UserQueue + 1)
+            return false;
+
+        MyStatic.TweenComplate = true;
+        var hand = SeatList[seat].UserCardList;
+        var trump = MyStatic.TrumpCard;
+        var isTrump = card.Type == trump;
+        if (!Rules.FirstTrumpThrow && isTrump)
+        {
+            if (MyFunction.ForceTrumpCard(SuitCounts(hand)))
+            {
+                ShowBrokenImage();
+                Rules.FirstTrumpThrow = true;
+            }
+            if (!Rules.FirstTrumpThrow && Rules.FirstUserPlay == -1)
+            {
+                if (Rules.TrumpStyle == 1 && MyFunction.IsFoundAKQ(hand))
+                    Rules.FirstTrumpThrow = true;
+                else
+                    return false;
+            }
+        }
+
+        if (TrickValue(card, hand, seat) is not { } value)
+            return false;
+
+        var played = hand[MyFunction.GetCardIndex(hand, card.Values, card.Type)];
+        if (obj.GetComponent<BoxCollider2D>() is { } collider)
+            collider.Enabled = false;
+        MyFunction.AddThrowCardList(Memory, played);
+        MyFunction.RemoveUserAllCard(hand, played);
+        MyStatic.UserQueue = seatId == Rules.TotalUserCount ? 0 : seatId;
+        if (card.Slot != 0)
+            UserCard!.SlotCounterTwo[seat] -= 1;
+        else
+            UserCard!.SlotCounterOne[seat] -= 1;
+        UserCard.ReTransform(seat, 0.3f);
+
+        var result = Rules.WhoWinSet(value, seatId);
+        MyFunction.AddThrowAllCard(Memory, obj);
+        var scale = Rules.GameType == 2 && seat == 0;
+        if (result == -1)
+        {
+            StartRoutine(MoveOneCard(obj, scale, seat));
+            if (IsRobot(MyStatic.UserQueue))
+                RobotPlayerNext(MyStatic.UserQueue);
+            return true;
+        }
+
+        var winner = result - 1;
+        MyStatic.UserQueue = winner;
+        StartRoutine(CollectTrick(obj, result, scale, seat));
+        CreditTrick(winner);
+        if (SeatList[winner].UserCardList.Count == 0)
+        {
+            End();
+            WaitNewGame();
+        }
+        else if (IsRobot(winner))
+            RobotPlayerStart(winner);
+        return true;
+    }
+
+    /// <summary>The trick value of a legal card, or null when the card may not be played.</summary>
+    private int? TrickValue(CardValues card, List<MyCard> hand, int seat)
+    {
+        var value = card.Values;
+        if (Rules.ThrowTypeAndValCompare(value, card.Type))
+            return value;
+        var led = Rules.ThrowCardType;
+        if (hand.Any(c => c.Type == led))
+            return card.Type == led ? value : null;
+        var trump = MyStatic.TrumpCard;
+        if (hand.Any(c => c.Type == trump))
+        {
+            if (card.Type != trump)
+                return 0;
+            Rules.SetTrumpCardVal(value);
+            Rules.ThrowCardVal = value + 100;
+            if (!Rules.FirstTrumpThrow)
+                ShowBrokenImage();
+            Rules.FirstTrumpThrow = true;
+            MyFunction.IsArrayAdd(Memory.UserCrossList[seat], led);
+            return value + 100;
+        }
+        Memory.UserCrossList[seat] = new List<int>();
+        return 0;
+    }
+
+    private void CreditTrick(int winner)
+    {
+        var owner = Rules.GameOwner;
+        var throughPartner = Rules.GameType == 2 && owner >= 0 && MyFunction.GetMyPartnerId(winner) == owner;
+        var credited = throughPartner ? owner : winner;
+        SeatList[credited].SetWin(1);
+        if (winner == owner || Rules.GameType == 1 || throughPartner)
+        {
+            var seat = SeatList[credited];
+            Texts.SetUserCountText("<color=yellow>" + seat.ThinkWin + "</color>/" + seat.CurrentWin, credited);
+        }
+        else
+            Texts.SetUserCountText(SeatList[winner].CurrentWin.ToString(), winner);
+    }
+
+    private void Reject(GameObject obj)
+    {
+        obj.GetComponent<MyDoTween>()?.ColorChange();
+        MyStatic.TweenComplate = false;
+    }
+
+    private bool IsRobot(int seat) => seat < Memory.UserTypeList.Count && Memory.UserTypeList[seat] == "Robot";
+
+    private static List<int> SuitCounts(List<MyCard> hand) =>
+        [MyFunction.GetCardTotal(1, hand), MyFunction.GetCardTotal(2, hand), MyFunction.GetCardTotal(3, hand), MyFunction.GetCardTotal(4, hand)];
+
+    private IEnumerator MoveOneCard(GameObject obj, bool scale, int seat)
+    {
+        yield return Wait.ForTween(MyFnc!.TweenOneCard(obj, scale, seat));
+    }
+
+    private IEnumerator CollectTrick(GameObject obj, int winner, bool scale, int seat)
+    {
+        yield return Wait.ForTween(MyFnc!.TweenAllCard(obj, Memory, winner, scale, seat));
+    }
+}

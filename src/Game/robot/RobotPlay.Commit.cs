@@ -1,0 +1,111 @@
+using System.Collections;
+using TrickTable.Core;
+using TrickTable.Engine;
+using TrickTable.Table;
+
+namespace TrickTable.Robot;
+
+/// <summary>What a robot's choice handed to the card-commit routine; kept for inspection.</summary>
+public readonly record struct RobotHandOver(int Seat, MyCard Card, string ObjectName, int AddPoint);
+
+public sealed partial class RobotPlay
+{
+    /// <summary>The last card a robot choice handed over, before it was committed.</summary>
+    public RobotHandOver? LastHandOver { get; private set; }
+
+    /// <summary>Starts the card-commit routine for a chosen card of a robot's hand.</summary>
+    public Routine CommitCard(List<MyCard> userCardList, int cardIndex, int addPoint)
+    {
+        var card = userCardList[cardIndex];
+        var seat = AllUser.FindIndex(s => ReferenceEquals(s.UserCardList, userCardList));
+        var name = GetUserCard.CardObjectName(seat + 1, card.Type, card.Value);
+        var obj = Find(name) ?? throw new InvalidOperationException($"The chosen card \"{name}\" has no card object.");
+        LastHandOver = new RobotHandOver(seat, card, name, addPoint);
+        return StartRoutine(TweenObj(obj.GetRequiredComponent<CardValues>(), userCardList, cardIndex, obj, addPoint));
+    }
+
+    /// <summary>
+    /// The card-commit routine: waits for the previous card's movement, moves the card from the hand to the
+    /// trick, scores it, and hands the turn on to the next robot, the trick winner's lead, or the hand end.
+    /// </summary>
+    public IEnumerator TweenObj(CardValues SelectCard, List<MyCard> UserCardList, int CardIndex, GameObject Obj, int AddPoint)
+    {
+        if (Obj.GetComponent<BoxCollider2D>() is { } collider)
+            collider.Enabled = false;
+        if (MyFnc!.ActiveTween is { IsActive: true } previous)
+            yield return previous;
+
+        var rules = MyRules!;
+        var memory = MyCardMemory!;
+        rules.ThrowTypeAndValCompare(SelectCard.Values, SelectCard.Type);
+        MyFunction.AddThrowCardList(memory, UserCardList[CardIndex]);
+        MyFunction.RemoveUserAllCard(UserCardList, UserCardList[CardIndex]);
+        MyFunction.AddThrowAllCard(memory, Obj);
+        MyFunction.SetUserQueue(SelectCard.User, rules.TotalUserCount);
+        var result = rules.WhoWinSet(SelectCard.Values + AddPoint, SelectCard.User);
+
+        var layout = GUserCard!;
+        if (SelectCard.Slot != 0)
+            layout.SlotCounterTwo[SelectCard.User - 1] -= 1;
+        else
+            layout.SlotCounterOne[SelectCard.User - 1] -= 1;
+
+        var scale = MyStatic.UserQueue == 1 && memory.UserTypeList.Count > 1 && memory.UserTypeList[1] == "Robot";
+        if (result == -1)
+        {
+            MyFnc.TweenOneCard(Obj, scale, SelectCard.User - 1);
+            ShowBrokenOnce();
+            var next = MyStatic.UserQueue;
+            if (IsRobotSeat(next))
+                Next(AllUser[next].UserCardList, memory.ThrowCardList, next);
+            yield break;
+        }
+
+        var winner = result - 1;
+        MyStatic.UserQueue = winner;
+        MyFnc.TweenAllCard(Obj, memory, result, scale, SelectCard.User - 1);
+        ShowBrokenOnce();
+        CreditTrick(winner);
+        if (AllUser[MyStatic.UserQueue].UserCardList.Count == 0)
+        {
+            MyGameInit!.End();
+            MyGameInit.WaitNewGame();
+            yield break;
+        }
+        if (IsRobotSeat(winner))
+            Choose(AllUser[winner].UserCardList, memory.ThrowCardList, winner);
+    }
+
+    private bool IsRobotSeat(int seat) =>
+        MeAutoPlay == 1 || (seat < MyCardMemory!.UserTypeList.Count && MyCardMemory.UserTypeList[seat] == "Robot");
+
+    private void ShowBrokenOnce()
+    {
+        if (!BrokenImageShow)
+            return;
+        BrokenImageShow = false;
+        MyGameInit!.ShowBrokenImage();
+    }
+
+    private void CreditTrick(int winner)
+    {
+        var rules = MyRules!;
+        var texts = MyTextManager!;
+        var owner = rules.GameOwner;
+        if (rules.GameType == 2 && owner >= 0 && MyFunction.GetMyPartnerId(winner) == owner)
+        {
+            var holder = AllUser[owner];
+            holder.SetWin(1);
+            Runtime.Log.Debug("ccccccccc");
+            texts.SetUserCountText(holder.Name + " - <color=yellow>" + holder.ThinkWin + "</color>/" + holder.CurrentWin, owner);
+        }
+        else
+        {
+            AllUser[winner].SetWin(1);
+        }
+        var seat = AllUser[winner];
+        texts.SetUserCountText(winner == owner || rules.GameType == 1
+            ? "<color=yellow>" + seat.ThinkWin + "</color>/" + seat.CurrentWin
+            : seat.CurrentWin.ToString(), winner);
+    }
+}
