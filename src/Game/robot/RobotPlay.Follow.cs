@@ -4,6 +4,62 @@ namespace TrickTable.Robot;
 
 public sealed partial class RobotPlay
 {
-    /// <summary>A robot follows a trick. Placeholder until the follow choice lands: plays its first card.</summary>
-    public void Next(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player) => CommitCard(UserCardList, 0, 0);
+    /// <summary>
+    /// A robot follows a trick: asks for its card, records what the card reveals about the seat, and hands
+    /// the card to the commit routine.
+    /// </summary>
+    public void Next(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
+    {
+        var rules = MyRules!;
+        var memory = MyCardMemory!;
+        var side = SideArguments(rules, Player);
+        var decision = MyFnc!.GetNextCardRobot(rules.ThrowCardType, rules.CurrentBigVal, UserCardList, ThrowCardList,
+            rules.TotalUserCount, rules.TrumpCardVal, memory.UserCrossList, rules.FirstUserPlay - 1, memory.UserYawnList,
+            side.PartnerCards, side.SmashCards, side.GameOwner, side.CardEscape, side.SpadesIsPartner, side.NowWinUser,
+            side.PartnerEscape);
+
+        var cardIndex = MyFunction.GetCardIndex(UserCardList, decision[0], decision[1]);
+        var addPoint = 0;
+        if (decision[2] == 1)
+        {
+            if (!rules.FirstTrumpThrow)
+                BrokenImageShow = true;
+            rules.FirstTrumpThrow = true;
+            if (rules.TrumpCardVal < decision[0])
+                rules.TrumpCardVal = decision[0];
+            memory.UserCrossList[Player] = MyFunction.IsArrayAdd(memory.UserCrossList[Player], rules.ThrowCardType);
+            addPoint = 100;
+        }
+        else if (decision[2] == 2)
+        {
+            // A discard reads as having no trump left: the seat stops counting as a ruffer.
+            memory.UserCrossList[Player] = new List<int>();
+            addPoint = -decision[0];
+        }
+        CommitCard(UserCardList, cardIndex, addPoint);
+    }
+
+    private readonly record struct FollowSide(List<MyCard>? PartnerCards, List<MyCard>? SmashCards, int GameOwner,
+        bool CardEscape, bool SpadesIsPartner, int NowWinUser, bool PartnerEscape);
+
+    /// <summary>The follow choice's arguments that depend on the game type and on the seat's side of the contract.</summary>
+    private FollowSide SideArguments(Rules rules, int player)
+    {
+        var partner = MyFunction.GetMyPartnerId(player);
+        switch (rules.GameType)
+        {
+            case 1:
+                var me = AllUser[player];
+                var mate = AllUser[partner];
+                return new FollowSide(null, null, -1, me.CurrentWin >= me.ThinkWin, SpadesIsPartner, rules.WinUser - 1,
+                    MyFunction.CardEscapePlayer(mate.ThinkWin, mate.CurrentWin));
+            case 2 when player == rules.GameOwner || rules.GameOwner == partner:
+                return new FollowSide(AllUser[partner].UserCardList, null, -1, false, false, -1, false);
+            case 2:
+                return new FollowSide(null, AllUser[MyFunction.GetMyPartnerId(rules.GameOwner)].UserCardList,
+                    rules.GameOwner, false, false, -1, false);
+            default:
+                return new FollowSide(null, null, -1, false, false, -1, false);
+        }
+    }
 }

@@ -58,6 +58,8 @@ public static class TableScene
             runtime.Find(name)?.GetComponent<Button>()?.Clicked += router.OnClick;
         for (var suit = 1; suit <= 4; suit++)
             runtime.Find("T" + suit)!.GetComponent<Button>()!.Clicked += router.OnClickTrump;
+        var driver = router.GetComponent<GameInit>()!;
+        runtime.Find("ChoiceTreeButton")!.GetComponent<Button>()!.Clicked += _ => driver.ConfirmBurial();
     }
 
     private static void Felt(Runtime runtime)

@@ -80,7 +80,7 @@ public sealed class TrickTests
     }
 
     [Fact]
-    public void ThrowTypeAndValCompare_LeadSetsTheSuitAndOnlyHigherOrEqualFollowsCount()
+    public void ThrowTypeAndValCompare_EachLeadSetsTheSuitAndOnlyHigherOrEqualFollowsCount()
     {
         var rules = NewRules();
 
@@ -95,6 +95,12 @@ public sealed class TrickTests
         Assert.True(rules.ThrowTypeAndValCompare(13, 2));
         Assert.Equal(13, rules.ThrowCardVal);
         Assert.Equal(2, rules.ThrowCardType);
+
+        rules.WhoWinSet(13, 2);
+        rules.WhoWinSet(0, 3);
+        rules.WhoWinSet(10, 4);
+        Assert.True(rules.ThrowTypeAndValCompare(4, 1));
+        Assert.Equal((1, 4), (rules.ThrowCardType, rules.ThrowCardVal));
     }
 
     [Fact]

@@ -1,0 +1,23 @@
+using TrickTable.Core;
+
+namespace TrickTable.Robot;
+
+/// <summary>A robot's cards of one suit, lowest first.</summary>
+internal sealed class SuitHolding
+{
+    public SuitHolding(List<MyCard> hand, int suit)
+    {
+        Suit = suit;
+        Cards = hand.Where(c => c.Type == suit).OrderBy(c => c.Value).ToList();
+    }
+
+    public int Suit { get; }
+    public List<MyCard> Cards { get; }
+    public int Count => Cards.Count;
+    public int Low => Cards[0].Value;
+    public int High => Cards[^1].Value;
+    public MyCard Highest => Cards[^1];
+
+    /// <summary>The cheapest card that reaches the value; 0 when none does.</summary>
+    public int LowestAtOrAbove(int value) => Cards.FirstOrDefault(c => c.Value >= value).Value;
+}
