@@ -12,6 +12,7 @@ public sealed class InputState
 {
     private readonly HashSet<Key> _keysQueued = new();
     private readonly HashSet<Key> _keysDown = new();
+    private readonly System.Text.StringBuilder _typedQueued = new();
     private Vector2 _queuedPosition;
     private bool _queuedHeld;
     private int _queuedPresses;
@@ -25,6 +26,11 @@ public sealed class InputState
     public bool PointerUp { get; private set; }
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    /// <summary>The characters typed in this frame.</summary>
+    public string TypedText { get; private set; } = "";
+
+    public void TypeText(string text) => _typedQueued.Append(text);
 
     public void MovePointer(Vector2 pixel) => _queuedPosition = pixel;
 
@@ -55,7 +61,12 @@ public sealed class InputState
         _keysDown.Clear();
         _keysDown.UnionWith(_keysQueued);
         _keysQueued.Clear();
+        if (_typedQueued.Length > 0 || TypedText.Length > 0)
+        {
+            TypedText = _typedQueued.ToString();
+            _typedQueued.Clear();
+        }
     }
 
-    internal bool HasPendingInput => _queuedPresses > 0 || _queuedReleases > 0 || _keysQueued.Count > 0;
+    internal bool HasPendingInput => _queuedPresses > 0 || _queuedReleases > 0 || _keysQueued.Count > 0 || _typedQueued.Length > 0;
 }

@@ -16,11 +16,14 @@ public sealed class Button : Component, IPointerClickHandler
     /// <summary>Clicks the button as the pointer would: nothing happens when it is hidden or not interactable.</summary>
     public bool Click()
     {
-        if (!IsActiveAndEnabled || !Interactable || !GroupsAllowInteraction())
+        if (!AcceptsClicks)
             return false;
         _clicked?.Invoke(this);
         return true;
     }
+
+    /// <summary>Shown, enabled and interactable, itself and through every group above it.</summary>
+    internal bool AcceptsClicks => IsActiveAndEnabled && Interactable && GroupsAllowInteraction();
 
     public void OnPointerClick(PointerEventData data) => Click();
 
@@ -33,39 +36,6 @@ public sealed class Button : Component, IPointerClickHandler
     }
 
     protected override void OnCloned() => _clicked = (Action<Button>?)_clicked?.Clone();
-}
-
-public sealed class Slider : Component
-{
-    private float _value;
-
-    public float MinValue { get; set; }
-    public float MaxValue { get; set; } = 1f;
-    public float Value { get => _value; set => _value = Math.Clamp(value, MinValue, MaxValue); }
-}
-
-public sealed class Toggle : Component, IPointerClickHandler
-{
-    public bool IsOn { get; set; } = true;
-    public void OnPointerClick(PointerEventData data) => IsOn = !IsOn;
-}
-
-public sealed class Dropdown : Component
-{
-    private int _value;
-
-    public List<string> Options { get; private set; } = new();
-
-    /// <summary>The selected entry's index, kept inside the option list.</summary>
-    public int Value { get => _value; set => _value = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1); }
-
-    protected override void OnCloned() => Options = new List<string>(Options);
-}
-
-public sealed class InputField : Component
-{
-    public string Text { get; set; } = "";
-    public int CharacterLimit { get; set; }
 }
 
 /// <summary>A scrolled view; the vertical position runs from 1 (top) to 0 (bottom).</summary>

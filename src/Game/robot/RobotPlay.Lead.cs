@@ -4,6 +4,67 @@ namespace TrickTable.Robot;
 
 public sealed partial class RobotPlay
 {
-    /// <summary>A robot leads a trick. Placeholder until the lead choice lands: leads its first card.</summary>
-    public void Choose(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player) => CommitCard(UserCardList, 0, 0);
+    /// <summary>A robot leads a trick: scores its suits, picks the card and hands it to the card-commit routine.</summary>
+    public void Choose(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
+    {
+        var rules = MyRules!;
+        var trump = MyStatic.TrumpCard;
+        List<MyCard>? partnerHand = null;
+        List<MyCard>? openHand = null;
+        List<CardRiskSort> risk;
+        if (rules.GameType == 2 && IsContractSide(Player, rules.GameOwner))
+        {
+            partnerHand = AllUser[MyFunction.GetMyPartnerId(Player)].UserCardList;
+            risk = PartnerNoCardType(PartnerChoose(UserCardList, ThrowCardList, Player), partnerHand);
+        }
+        else if (rules.GameType == 2)
+        {
+            openHand = AllUser[MyFunction.GetMyPartnerId(rules.GameOwner)].UserCardList;
+            risk = SmashChoose(openHand, ThrowCardList, UserCardList, Player);
+        }
+        else
+        {
+            risk = new List<CardRiskSort>();
+        }
+
+        var counts = LeadScores.SuitCounts(UserCardList);
+        LeadScores.Build(risk, UserCardList, ThrowCardList, partnerHand, trump);
+        SelectCard(risk, UserCardList, ThrowCardList, Player, counts, partnerHand, openHand);
+    }
+
+    /// <summary>The lead score of a suit with honour pattern <paramref name="x"/> and <paramref name="Total"/> cards.</summary>
+    public static int Step(string x, int Total, int Type) => LeadScores.Step(x, Total, Type == MyStatic.TrumpCard);
+
+    /// <summary>Adds (suit, 120) for each side suit the partner can ruff. Returns the same list.</summary>
+    public List<CardRiskSort> PartnerNoCardType(List<CardRiskSort> MyRisk, List<MyCard> MyPartnerCardList) =>
+        LeadScores.PartnerNoCardType(MyRisk, MyPartnerCardList, MyStatic.TrumpCard);
+
+    /// <summary>Orders the records, finds the card to lead, and starts its commit.</summary>
+    public void SelectCard(List<CardRiskSort> MyRisk, List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player,
+        List<int> TotalCardList, List<MyCard>? MyPartnerCardList, List<MyCard>? SmashCardList)
+    {
+        var rules = MyRules!;
+        var seat = AllUser[Player];
+        // A spades player that has made its bid leads its worst suits first, to shed tricks it no longer needs.
+        var ordered = LeadScores.Order(MyRisk, rules.GameType == 1 && seat.CurrentWin >= seat.ThinkWin);
+        var table = new LeadTable
+        {
+            TrumpStyle = rules.TrumpStyle,
+            SeatCount = rules.TotalUserCount,
+            Played = ThrowCardList,
+            CrossLists = MyCardMemory!.UserCrossList,
+            PartnerHand = MyPartnerCardList,
+            OpenHand = SmashCardList,
+            FirstTrumpThrow = rules.FirstTrumpThrow,
+        };
+        var lead = LeadSelection.Pick(ordered, UserCardList, TotalCardList, table);
+        rules.FirstTrumpThrow = table.FirstTrumpThrow;
+        if (table.BrokenImageShow)
+            BrokenImageShow = true;
+        if (lead is not { } card)
+            return;
+        CommitCard(UserCardList, MyFunction.GetCardIndex(UserCardList, card.Value, card.Type), 0);
+    }
+
+    private static bool IsContractSide(int seat, int owner) => seat == owner || seat == MyFunction.GetMyPartnerId(owner);
 }

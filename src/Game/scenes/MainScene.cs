@@ -21,6 +21,6 @@ public static class MainScene
         var ui = new UiFactory(runtime);
         MenuLayer.Build(ui, ui.Canvas("MenuCanvas", 10), inVariant: false);
         runtime.Create("MyGoogleAds").AddComponent<MyGoogleAds>();
-        camera.AddComponent<MainMenu>();
+        MenuLayer.Wire(runtime, camera.AddComponent<MainMenu>(), null);
     }
 }

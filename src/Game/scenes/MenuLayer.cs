@@ -1,5 +1,7 @@
 using System.Numerics;
+using TrickTable.Core;
 using TrickTable.Engine;
+using TrickTable.Shell;
 
 namespace TrickTable.Scenes;
 
@@ -35,6 +37,34 @@ public static class MenuLayer
         ui.Button("PromptYes", prompt, "Yes", new Vector2(0.5f, 0), new Vector2(-80, 45), new Vector2(130, 48), "ui:button-wide", UiFactory.HighlightColor);
         ui.Button("PromptNo", prompt, "No", new Vector2(0.5f, 0), new Vector2(80, 45), new Vector2(130, 48));
         _ = inVariant;
+    }
+
+    /// <summary>Binds the menu buttons (and, in a variant scene, the table's own buttons) to their operations.</summary>
+    public static void Wire(Runtime runtime, MainMenu menu, GameInit? driver)
+    {
+        void On(string name, Action action)
+        {
+            if (runtime.Find(name)?.GetComponent<Button>() is { } button)
+                button.Clicked += _ => action();
+        }
+        On("VariantIhale", menu.ihale);
+        On("VariantEsli", menu.Esli);
+        On("VariantKozMaca", menu.KozMaca);
+        On("VariantGommeli", menu.Gommeli);
+        On("VariantKozMacaPartner", menu.KozMacaPartner);
+        On("ContinueButton", menu.ContinueGame);
+        On("OptionsButton", menu.ShowOptionMenu);
+        On("ExitButton", menu.ExitGame);
+        On("YesButton", menu.SaveOptionMenu);
+        On("NoButton", menu.HideOptionMenu);
+        On("PromptYes", menu.YesPromt);
+        On("PromptNo", menu.AnswerNo);
+        if (driver is null)
+            return;
+        On("PropertiesButton", menu.ShowMenu);
+        On("PropertiesButton1", menu.NewGame);
+        On("ShowScoreTableButton", driver.ShowScoreTable);
+        On("HideScoreTableButton", driver.HideScoreTable);
     }
 
     private static void OptionMenu(UiFactory ui, GameObject menu)

@@ -44,7 +44,7 @@ public static class TableScene
         panels.MyButtonBig = ui.ButtonTemplate("PassButton", "ui:button-wide", UiFactory.HighlightColor, new Vector2(140, 48));
         panels.MyButton3 = ui.ButtonTemplate("BidButtonHigh", "ui:button-highlight", UiFactory.HighlightColor, new Vector2(64, 48));
         WireButtons(runtime, table.AddComponent<ButtonClickEvent>(), panels);
-        table.AddComponent<MainMenu>();
+        MenuLayer.Wire(runtime, table.AddComponent<MainMenu>(), driver);
         table.AddComponent<MouseClick>();
         table.AddComponent<ScreenClick>().Enabled = false;
         table.AddComponent<SwipeDetector>();

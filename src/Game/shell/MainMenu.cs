@@ -4,9 +4,14 @@ using TrickTable.Table;
 
 namespace TrickTable.Shell;
 
-/// <summary>The menus: the start screen of "Main" and the in-game menu of a variant scene.</summary>
-public sealed class MainMenu : Component
+/// <summary>
+/// The menus: the start screen of "Main", the in-game menu of a variant scene, the option menu, the
+/// confirmation prompt and the Escape / Back key.
+/// </summary>
+public sealed partial class MainMenu : Component
 {
+    public const string ExitTarget = "Exit";
+
     public GameObject? MainMenuObj;
     public GameObject? StartMenu;
     public GameObject? OptionMenu;
@@ -22,6 +27,8 @@ public sealed class MainMenu : Component
     public List<int> GameList = new();
     public List<int> NoWinList = new();
     public string GoSceneName = "";
+
+    private bool InMain => MyGameInıt is null;
 
     protected override void OnCreate()
     {
@@ -42,6 +49,32 @@ public sealed class MainMenu : Component
             ShowMenuMain();
         GameList = [1, 3, 5, 7, 9, 11, 13];
         NoWinList = [4, 5, 6, 7];
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Input;
+        if (!input.GetKeyDown(Key.Escape) && !input.GetKeyDown(Key.Backspace))
+            return;
+        // Backspace belongs to a name being typed.
+        if (InputField.Focused is not null && !input.GetKeyDown(Key.Escape))
+            return;
+        if (MainMenuObj is { ActiveSelf: true })
+        {
+            if (InMain)
+            {
+                ExitGame();
+                return;
+            }
+            foreach (var obj in new[] { OptionMenu, StartMenu, YesButton, NoButton })
+                obj?.SetActive(false);
+            GoSceneName = "Main";
+            ShowPromtMenu();
+            return;
+        }
+        if (PromptMenu is { ActiveSelf: true })
+            return;
+        ShowMenu();
     }
 
     public void ShowMenuMain()
@@ -80,4 +113,100 @@ public sealed class MainMenu : Component
         MyGameInıt?.StartNewGame();
         ContinueGame();
     }
+
+    public void ExitGame()
+    {
+        foreach (var obj in new[] { OptionMenu, StartMenu, YesButton, NoButton })
+            obj?.SetActive(false);
+        GoSceneName = ExitTarget;
+        ShowPromtMenu();
+    }
+
+    public void ShowPromtMenu()
+    {
+        if (PromtText is not null)
+            PromtText.Content = GoSceneName switch
+            {
+                ExitTarget => "Are you sure quit game?",
+                "Main" => "Would you like to return to the main menu?",
+                _ => "Are you sure you want to leave the game ?",
+            };
+        StartMenu?.SetActive(false);
+        OptionMenu?.SetActive(false);
+        PromptMenu?.SetActive(true);
+    }
+
+    public void YesPromt()
+    {
+        if (GoSceneName == "")
+            return;
+        if (GoSceneName == ExitTarget)
+            Runtime.Platform.Quit();
+        else
+            Runtime.LoadScene(GoSceneName);
+    }
+
+    public void NoPromt()
+    {
+        PromptMenu?.SetActive(false);
+        ShowMenu();
+    }
+
+    public void NoMain()
+    {
+        PromptMenu?.SetActive(false);
+        ShowMenuMain();
+    }
+
+    /// <summary>"No" on the prompt: back to whichever menu the prompt came from.</summary>
+    public void AnswerNo()
+    {
+        if (InMain)
+            NoMain();
+        else
+            NoPromt();
+    }
+
+    public void ihale() => SwitchTo("Ihale");
+    public void Esli() => SwitchTo("Esli");
+    public void KozMaca() => SwitchTo("KozMaca");
+    public void Gommeli() => SwitchTo("Gommeli");
+    public void KozMacaPartner() => SwitchTo("KozMacaPartner");
+
+    private void SwitchTo(string scene)
+    {
+        if (InMain)
+        {
+            Runtime.LoadScene(scene);
+            return;
+        }
+        GoSceneName = scene;
+        var rows = MyGameInıt!.MyCardMemory?.MyScoreTable;
+        if (rows is { Count: > 0 } && rows[0].Value.Count > 0)
+        {
+            ShowPromtMenu();
+            return;
+        }
+        Runtime.LoadScene(scene);
+    }
+
+    public void RateButton()
+    {
+        var key = Runtime.Platform.Kind switch
+        {
+            DevicePlatform.Android => StoreLinks.AndroidStoreKey,
+            DevicePlatform.IPhone => StoreLinks.IPhoneStoreKey,
+            _ => null,
+        };
+        if (key is not null && StoreLinks.Read(Runtime.Settings, key) is { } url)
+            Runtime.Platform.OpenUrl(url);
+    }
+
+    public void FcbButton()
+    {
+        if (StoreLinks.Read(Runtime.Settings, StoreLinks.SocialPageKey) is { } url)
+            Runtime.Platform.OpenUrl(url);
+    }
+
+    public void HideParentObj(GameObject obj) => obj.Transform.Parent?.GameObject.SetActive(false);
 }

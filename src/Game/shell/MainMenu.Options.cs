@@ -1,0 +1,74 @@
+using TrickTable.Engine;
+
+namespace TrickTable.Shell;
+
+public sealed partial class MainMenu
+{
+    public void ShowOptionMenu()
+    {
+        NoButton?.SetActive(true);
+        YesButton?.SetActive(true);
+        StartMenu?.SetActive(false);
+        OptionMenu?.SetActive(true);
+        var s = Runtime.Settings;
+        Control<Slider>("SpeedSlider").Value = s.GetFloat(SettingKeys.GameSpeed, 0.5f);
+        Control<Slider>("WaitSlider").Value = s.GetFloat(SettingKeys.WaitSpeed, 1f);
+        Control<Dropdown>("HandEndScoreShow").Value = s.GetInt(SettingKeys.HandEndScoreShow, 0);
+        Control<Dropdown>("ThrowMode").Value = s.GetInt(SettingKeys.ThrowMode, 1);
+        for (var k = 1; k <= 4; k++)
+        {
+            Control<InputField>(NameKey(k)).Text = s.GetString(NameKey(k), "");
+            Control<Toggle>("Gender" + k).IsOn = s.GetInt(GenderKey(k), 0) == 0;
+        }
+        var noWin = s.GetInt(SettingKeys.NoWinCount, -1);
+        Control<Dropdown>("NoWinCount").Value = noWin == -1 ? 1 : Math.Max(0, NoWinList.IndexOf(noWin));
+        var games = s.GetInt(SettingKeys.GameCounts, -1);
+        Control<Dropdown>("GameCount").Value = games is -1 or 500 ? 7 : Math.Max(0, GameList.IndexOf(games));
+        Control<Dropdown>("SoundEffect").Value = s.GetInt(SettingKeys.SoundEffect, 0);
+    }
+
+    public void SaveOptionMenu()
+    {
+        var s = Runtime.Settings;
+        for (var k = 1; k <= 4; k++)
+            s.SetString(NameKey(k), CleanName(Control<InputField>(NameKey(k)).Text, k == 1));
+        for (var k = 1; k <= 4; k++)
+            s.SetInt(GenderKey(k), Control<Toggle>("Gender" + k).IsOn ? 0 : 1);
+        s.SetInt(SettingKeys.NoWinCount, NoWinList[Math.Clamp(Control<Dropdown>("NoWinCount").Value, 0, NoWinList.Count - 1)]);
+        s.SetFloat(SettingKeys.GameSpeed, Control<Slider>("SpeedSlider").Value);
+        s.SetFloat(SettingKeys.WaitSpeed, Control<Slider>("WaitSlider").Value);
+        var games = Control<Dropdown>("GameCount").Value;
+        s.SetInt(SettingKeys.GameCounts, games == 7 ? 500 : GameList[Math.Clamp(games, 0, GameList.Count - 1)]);
+        s.SetInt(SettingKeys.SoundEffect, Control<Dropdown>("SoundEffect").Value);
+        s.SetInt(SettingKeys.HandEndScoreShow, Control<Dropdown>("HandEndScoreShow").Value);
+        s.SetInt(SettingKeys.ThrowMode, Control<Dropdown>("ThrowMode").Value);
+        // A game in progress takes the new names and rules at once.
+        MyGameInıt?.SetRules();
+        MyGameInıt?.SetCustomOption();
+        HideOptionMenu();
+    }
+
+    public void HideOptionMenu()
+    {
+        if (InMain)
+            ShowMenuMain();
+        else
+            ShowMenu();
+    }
+
+    /// <summary>Trimmed, no "-" (the seat texts use it as a separator), at most 10 characters (longer names keep 9).</summary>
+    public static string CleanName(string raw, bool isHuman)
+    {
+        var name = raw.Trim();
+        if (isHuman && name == "")
+            name = "Me";
+        name = name.Replace('-', ' ');
+        return name.Length > 10 ? name[..9] : name;
+    }
+
+    private static string NameKey(int k) => k == 1 ? SettingKeys.CustomPlayerName : SettingKeys.CustomPlayerName + k;
+    private static string GenderKey(int k) => k == 1 ? SettingKeys.CustomPlayerGender : SettingKeys.CustomPlayerGender + k;
+
+    private T Control<T>(string name) where T : Component =>
+        Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"The option menu has no control \"{name}\".");
+}
