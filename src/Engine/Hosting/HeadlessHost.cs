@@ -38,10 +38,9 @@ public sealed class HeadlessHost
         var next = Runtime.NextEventIn();
         if (next is null)
             return false;
-        var scale = Runtime.Clock.TimeScale;
-        if (scale <= 0 && next > 0)
+        if (Runtime.Clock.TimeScale <= 0 && next > 0)
             return false;
-        Runtime.Step(next.Value <= 0 ? 0f : (float)(next.Value / scale) + 1e-6f);
+        Runtime.StepGameTime(Math.Max(0, next.Value));
         return true;
     }
 
@@ -74,12 +73,29 @@ public sealed class HeadlessHost
         Step();
     }
 
-    /// <summary>Clicks a button by object name as a click would; a hidden or disabled button does nothing.</summary>
+    /// <summary>
+    /// Clicks a button by object name the way a player would: a pointer tap on a spot of it that no other
+    /// element covers, handled in a frame. A hidden, disabled or covered button does nothing (and no frame
+    /// runs); the result tells whether the button's click listeners were called.
+    /// </summary>
     public bool PressButton(string objectName)
     {
         var obj = Runtime.Find(objectName) ?? throw new InvalidOperationException($"No button named \"{objectName}\".");
         var button = obj.GetComponent<Button>() ?? throw new InvalidOperationException($"\"{objectName}\" is not a button.");
-        return button.Click();
+        if (!button.AcceptsClicks || TapTargets.ButtonPoint(Runtime, button) is not { } pixel)
+            return false;
+        var clicked = false;
+        void Heard(Button _) => clicked = true;
+        button.Clicked += Heard;
+        try
+        {
+            TapAt(pixel);
+        }
+        finally
+        {
+            button.Clicked -= Heard;
+        }
+        return clicked;
     }
 
     public void PressKey(Key key)
@@ -88,44 +104,6 @@ public sealed class HeadlessHost
         Step();
     }
 
-    /// <summary>A screen point where the object's collider is hit and no higher-sorted sprite covers it.</summary>
-    public Vector2? VisiblePoint(GameObject obj)
-    {
-        var camera = Runtime.MainCamera;
-        var collider = obj.GetComponent<BoxCollider2D>();
-        if (camera is null || collider is null || !collider.IsActiveAndEnabled)
-            return null;
-        const int steps = 9;
-        for (var iy = 0; iy < steps; iy++)
-            for (var ix = 0; ix < steps; ix++)
-            {
-                var local = new Vector3(
-                    collider.Offset.X + collider.Size.X * ((ix + 0.5f) / steps - 0.5f),
-                    collider.Offset.Y + collider.Size.Y * ((iy + 0.5f) / steps - 0.5f), 0);
-                var world = obj.Transform.TransformPoint(local);
-                var pixel = camera.WorldToScreen(world);
-                if (pixel.X < 0 || pixel.Y < 0 || pixel.X >= Runtime.Screen.Width || pixel.Y >= Runtime.Screen.Height)
-                    continue;
-                if (Frontmost(camera.ScreenToWorld(pixel)) == obj)
-                    return pixel;
-            }
-        return null;
-    }
-
-    private GameObject? Frontmost(Vector3 world)
-    {
-        GameObject? best = null;
-        (int Layer, int Order) bestKey = (int.MinValue, int.MinValue);
-        foreach (var hit in Runtime.Physics.OverlapPointAll(world))
-        {
-            var sprite = hit.GetComponent<SpriteRenderer>();
-            var key = (sprite?.SortingLayer ?? 0, sprite?.SortingOrder ?? 0);
-            if (best is null || key.CompareTo(bestKey) >= 0)
-            {
-                best = hit.GameObject;
-                bestKey = key;
-            }
-        }
-        return best;
-    }
+    /// <summary>A screen point where the object's collider is hit and no higher-sorted collider covers it.</summary>
+    public Vector2? VisiblePoint(GameObject obj) => TapTargets.ColliderPoint(Runtime, obj);
 }

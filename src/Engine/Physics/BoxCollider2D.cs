@@ -8,6 +8,20 @@ public sealed class BoxCollider2D : Component
     public Vector2 Size { get; set; } = Vector2.One;
     public Vector2 Offset { get; set; }
 
+    /// <summary>The rectangle's corners in world space, counter-clockwise in local space.</summary>
+    public Vector2[] WorldCorners()
+    {
+        var half = Size / 2f;
+        var corners = new Vector2[4];
+        var local = new[] { new Vector2(-half.X, -half.Y), new Vector2(half.X, -half.Y), new Vector2(half.X, half.Y), new Vector2(-half.X, half.Y) };
+        for (var i = 0; i < 4; i++)
+        {
+            var world = Transform.TransformPoint(new Vector3(Offset + local[i], 0));
+            corners[i] = new Vector2(world.X, world.Y);
+        }
+        return corners;
+    }
+
     public bool Contains(Vector3 worldPoint)
     {
         if (!Matrix4x4.Invert(Transform.WorldMatrix, out var inverse))

@@ -7,6 +7,9 @@ public sealed class Physics2D
 {
     private readonly List<BoxCollider2D> _colliders = new();
 
+    /// <summary>Every collider of a live object, in the order they were created.</summary>
+    internal IReadOnlyList<BoxCollider2D> Colliders => _colliders;
+
     internal void Add(BoxCollider2D collider) => _colliders.Add(collider);
 
     internal void RemoveDestroyed() => _colliders.RemoveAll(c => c.GameObject.IsDestroyed);

@@ -68,18 +68,10 @@ public sealed class Scheduler
 
     internal void ResumeDue()
     {
-        var frame = _clock.FrameCount;
-        _readyScratch.Clear();
-        for (var i = 0; i < _ready.Count; i++)
-            if (_ready[i].ReadyFrame <= frame)
-                _readyScratch.Add(_ready[i]);
-        if (_readyScratch.Count > 0)
-        {
-            _ready.RemoveAll(r => r.ReadyFrame <= frame);
-            foreach (var r in _readyScratch)
-                if (r.State == RoutineState.Waiting)
-                    Resume(r);
-        }
+        TakeReady(_clock.FrameCount);
+        foreach (var r in _readyScratch)
+            if (r.State == RoutineState.Waiting)
+                Resume(r);
 
         // A wait in seconds is always due at a later time than the frame that started it.
         while (_timed.TryPeek(out var entry, out var wake) && wake <= _clock.Time + 1e-9)
@@ -89,6 +81,23 @@ public sealed class Scheduler
             if (r.State == RoutineState.Waiting && r.HeapVersion == entry.Version)
                 Resume(r);
         }
+    }
+
+    /// <summary>Moves the routines due by this frame into the scratch list, keeping the rest in order.</summary>
+    private void TakeReady(long frame)
+    {
+        // A hand-written compaction: a predicate capturing the frame would allocate on every frame.
+        _readyScratch.Clear();
+        var kept = 0;
+        for (var i = 0; i < _ready.Count; i++)
+        {
+            var r = _ready[i];
+            if (r.ReadyFrame <= frame)
+                _readyScratch.Add(r);
+            else
+                _ready[kept++] = r;
+        }
+        _ready.RemoveRange(kept, _ready.Count - kept);
     }
 
     private void Resume(Routine routine)
@@ -122,6 +131,12 @@ public sealed class Scheduler
             }
             if (Park(routine, routine.Body.Current))
                 return;
+            // The wait was over at once, but a child run by it may have cancelled this routine meanwhile.
+            if (routine.State == RoutineState.Cancelled)
+            {
+                Finish(routine);
+                return;
+            }
         }
     }
 
@@ -160,7 +175,8 @@ public sealed class Scheduler
                 return true;
             case IEnumerator child:
                 var childRoutine = Start(routine.Owner, child);
-                return Park(routine, childRoutine);
+                // Running the child may have cancelled this routine, which then must not start waiting.
+                return routine.State != RoutineState.Cancelled && Park(routine, childRoutine);
             default:
                 if (ReferenceEquals(yielded, Wait.Completed))
                     return false;

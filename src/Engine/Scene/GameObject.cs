@@ -59,9 +59,16 @@ public sealed class GameObject
 
     internal Component Attach(Component component)
     {
+        AttachUnborn(component);
+        Runtime.ComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>Attaches without bringing the component to life; the caller does that once it may.</summary>
+    internal Component AttachUnborn(Component component)
+    {
         component.GameObject = this;
         _components.Add(component);
-        Runtime.ComponentAdded(component);
         return component;
     }
 

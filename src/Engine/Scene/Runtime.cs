@@ -70,11 +70,16 @@ public sealed class Runtime
     /// <summary>A copy of the object with its components and children; the copy's components come to life at once.</summary>
     public GameObject Instantiate(GameObject template, Transform? parent = null)
     {
-        var copy = CopyTree(template, parent);
+        var copied = new List<Component>();
+        var copy = CopyTree(template, parent, copied);
+        // Only a whole copy comes to life, so creation steps can reach later siblings and the children.
+        foreach (var c in copied)
+            if (!c.GameObject.IsDestroyed)
+                ComponentAdded(c);
         return copy;
     }
 
-    private GameObject CopyTree(GameObject source, Transform? parent)
+    private GameObject CopyTree(GameObject source, Transform? parent, List<Component> copied)
     {
         var copy = Create(source.Name, parent);
         copy.Tag = source.Tag;
@@ -83,9 +88,9 @@ public sealed class Runtime
         copy.Transform.LocalEulerAngles = source.Transform.LocalEulerAngles;
         copy.Transform.LocalScale = source.Transform.LocalScale;
         foreach (var c in source.Components)
-            copy.Attach(c.CloneUnattached());
+            copied.Add(copy.AttachUnborn(c.CloneUnattached()));
         foreach (var child in source.Transform.Children.ToArray())
-            CopyTree(child.GameObject, copy.Transform);
+            CopyTree(child.GameObject, copy.Transform, copied);
         return copy;
     }
 
@@ -203,10 +208,22 @@ public sealed class Runtime
     /// <summary>Runs one frame covering <paramref name="deltaSeconds"/> of real time.</summary>
     public void Step(float deltaSeconds)
     {
+        Clock.Advance(deltaSeconds);
+        RunFrame();
+    }
+
+    /// <summary>Runs one frame covering exactly <paramref name="gameSeconds"/> of scaled game time.</summary>
+    internal void StepGameTime(double gameSeconds)
+    {
+        Clock.AdvanceScaled(gameSeconds);
+        RunFrame();
+    }
+
+    private void RunFrame()
+    {
         _inFrame = true;
         try
         {
-            Clock.Advance(deltaSeconds);
             Input.BeginFrame();
             EventSystem.Process();
             RunPendingStarts();
@@ -224,7 +241,7 @@ public sealed class Runtime
                     c.RunFrame();
             }
             Routines.ResumeDue();
-            Tweens.Advance(Clock.DeltaTime);
+            Tweens.Advance(Clock.ScaledDelta);
         }
         finally
         {

@@ -64,8 +64,8 @@ public sealed class TweenEngine
         {
             if (!tween.IsActive)
                 continue;
-            var next = tween.CreatedFrame == _clock.FrameCount ? 0 : tween.NextEventIn();
-            if (next is { } n && (best is null || n < best))
+            // A tween started since the last frame moves at the next one, so its own timing holds for it too.
+            if (tween.NextEventIn() is { } n && (best is null || n < best))
                 best = n;
         }
         return best;
@@ -91,8 +91,12 @@ public sealed class TweenEngine
         return tween;
     }
 
+    /// <summary>
+    /// The shortest turn, counted back from the target so that the end lands on the target's own angles
+    /// (350 to 10 ends at 10, not at 370).
+    /// </summary>
     private static Vector3 LerpAngles(Vector3 from, Vector3 to, float k) => new(
-        from.X + EulerMath.DeltaAngle(from.X, to.X) * k,
-        from.Y + EulerMath.DeltaAngle(from.Y, to.Y) * k,
-        from.Z + EulerMath.DeltaAngle(from.Z, to.Z) * k);
+        to.X - EulerMath.DeltaAngle(from.X, to.X) * (1f - k),
+        to.Y - EulerMath.DeltaAngle(from.Y, to.Y) * (1f - k),
+        to.Z - EulerMath.DeltaAngle(from.Z, to.Z) * (1f - k));
 }

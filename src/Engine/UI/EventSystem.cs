@@ -77,6 +77,9 @@ public sealed class EventSystem
         return hits.Count > 0 ? hits[0] : null;
     }
 
+    /// <summary>The object a click at a screen point would go to, or null.</summary>
+    internal GameObject? ClickTargetAt(Vector2 screenPoint) => HandlerObject<IPointerClickHandler>(RaycastTop(screenPoint));
+
     /// <summary>Every interface element under a screen point that takes the pointer, topmost first.</summary>
     public List<GameObject> RaycastAll(Vector2 screenPoint)
     {

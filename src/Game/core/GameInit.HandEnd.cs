@@ -22,6 +22,7 @@ public sealed partial class GameInit
         MyStatic.SideUser += 1;
         if (MyStatic.SideUser > Rules.TotalUserCount - 1)
             MyStatic.SideUser = 0;
+        HandScored?.Invoke();
     }
 
     public void WaitNewGame() => StartRoutine(WaitNGame());

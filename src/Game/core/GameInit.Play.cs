@@ -7,6 +7,19 @@ namespace TrickTable.Core;
 /// <summary>Trick play: the human's taps on cards, and the hand-offs to the robots.</summary>
 public sealed partial class GameInit
 {
+    /// <summary>Raised for every card committed to a trick, by the human or a robot (before the hand list loses it).</summary>
+    public event Action<PlayedCard>? CardPlayed;
+
+    /// <summary>Raised when a hand has been scored, before the next one is dealt.</summary>
+    public event Action? HandScored;
+
+    /// <summary>Tells the observers about a card about to leave its hand; the led suit is the trick's before the card.</summary>
+    public void ReportPlayed(int seat, MyCard card, List<MyCard> hand, int ledSuit, bool trumpsOpenBefore)
+    {
+        if (CardPlayed is { } observers)
+            observers(new PlayedCard(seat, card, ledSuit, trumpsOpenBefore, hand.ToArray()));
+    }
+
     /// <summary>The robot at a seat leads.</summary>
     public void RobotPlayerStart(int Player) =>
         MyRobotPlayer!.Choose(SeatList[Player].UserCardList, Memory.ThrowCardList, Player);
@@ -50,6 +63,8 @@ public sealed partial class GameInit
 
         MyStatic.TweenComplate = true;
         var hand = SeatList[seat].UserCardList;
+        var ledBefore = Rules.ThrowCard == 0 ? 0 : Rules.ThrowCardType;
+        var openBefore = Rules.FirstTrumpThrow;
         var trump = MyStatic.TrumpCard;
         var isTrump = card.Type == trump;
         if (!Rules.FirstTrumpThrow && isTrump)
@@ -72,6 +87,7 @@ public sealed partial class GameInit
             return false;
 
         var played = hand[MyFunction.GetCardIndex(hand, card.Values, card.Type)];
+        ReportPlayed(seat, played, hand, ledBefore, openBefore);
         if (obj.GetComponent<BoxCollider2D>() is { } collider)
             collider.Enabled = false;
         MyFunction.AddThrowCardList(Memory, played);

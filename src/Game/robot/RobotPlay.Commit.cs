@@ -37,6 +37,8 @@ public sealed partial class RobotPlay
 
         var rules = MyRules!;
         var memory = MyCardMemory!;
+        MyGameInit?.ReportPlayed(SelectCard.User - 1, UserCardList[CardIndex], UserCardList,
+            rules.ThrowCard == 0 ? 0 : rules.ThrowCardType, rules.FirstTrumpThrow);
         rules.ThrowTypeAndValCompare(SelectCard.Values, SelectCard.Type);
         MyFunction.AddThrowCardList(memory, UserCardList[CardIndex]);
         MyFunction.RemoveUserAllCard(UserCardList, UserCardList[CardIndex]);

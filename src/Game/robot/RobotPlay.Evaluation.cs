@@ -1,11 +1,48 @@
+using TrickTable.Core;
+using TrickTable.Engine;
+using TrickTable.Table;
+
 namespace TrickTable.Robot;
 
 public sealed partial class RobotPlay
 {
-    /// <summary>Placeholder until the hand evaluation lands: the robot passes.</summary>
+    /// <summary>
+    /// Seat <paramref name="Player"/> evaluates its hand and bids or passes. Records the bid (on a pass the
+    /// adjusted estimate) and the proposed trump in the seat, shows the seat text and returns the bid.
+    /// </summary>
     public int GetThinkGenerate(int Player)
     {
-        AllUser[Player].SetThink(0);
-        return 0;
+        var rules = MyRules!;
+        var seat = AllUser[Player];
+        var appraisal = HandEvaluation.Appraise(seat.UserCardList, rules.GameType);
+        var working = rules.GameType == 3 ? BuryInThought(Player, seat.UserCardList, appraisal) : seat.UserCardList;
+        var table = new BiddingState(rules.GameType, rules.MinWin, AllUser.Max(s => s.ThinkWin), MyStatic.SideUser);
+        var decision = HandEvaluation.Decide(appraisal, working, table);
+
+        MyTextManager!.SetUserCountText(HandEvaluation.SeatText(decision, seat.Name), Player);
+        seat.SetThink(decision.Bid);
+        seat.SetTrumpCardType(appraisal.TrumpSuit);
+        return decision.Bid;
+    }
+
+    /// <summary>Suit score of a suit with honour pattern <paramref name="x"/> and <paramref name="Total"/> cards.</summary>
+    public static float ThinkWinUser(string x, int Total, bool CardCount) => HandEvaluation.SuitScore(x, Total, CardCount);
+
+    /// <summary>
+    /// Picks the four cards this robot would bury if it won the contract and marks their card objects, so the
+    /// burying step can take them. Returns the hand without them; the real hand stays whole until then.
+    /// </summary>
+    private List<MyCard> BuryInThought(int Player, List<MyCard> hand, HandAppraisal appraisal)
+    {
+        var working = hand.ToList();
+        foreach (var key in MyFunction.RobotBurialKeys(appraisal.BurialOrder, hand, appraisal.TrumpSuit))
+        {
+            var name = "user" + (Player + 1) + "_" + key;
+            var obj = Find(name) ?? throw new InvalidOperationException($"The card \"{name}\" has no card object.");
+            var card = obj.GetRequiredComponent<CardValues>();
+            card.IsSelected = true;
+            working.RemoveAt(MyFunction.GetCardIndex(working, card.Values, card.Type));
+        }
+        return working;
     }
 }

@@ -39,11 +39,11 @@ public sealed partial class RobotPlay
         CommitCard(UserCardList, cardIndex, addPoint);
     }
 
-    private readonly record struct FollowSide(List<MyCard>? PartnerCards, List<MyCard>? SmashCards, int GameOwner,
+    internal readonly record struct FollowSide(List<MyCard>? PartnerCards, List<MyCard>? SmashCards, int GameOwner,
         bool CardEscape, bool SpadesIsPartner, int NowWinUser, bool PartnerEscape);
 
     /// <summary>The follow choice's arguments that depend on the game type and on the seat's side of the contract.</summary>
-    private FollowSide SideArguments(Rules rules, int player)
+    internal FollowSide SideArguments(Rules rules, int player)
     {
         var partner = MyFunction.GetMyPartnerId(player);
         switch (rules.GameType)

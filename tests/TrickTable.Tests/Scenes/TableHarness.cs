@@ -25,10 +25,16 @@ public sealed class TableHarness
     public MemoryLog Log { get; }
 
     /// <summary>Loads a scene with the table state of a fresh program start (side seat 0).</summary>
-    public TableHarness Load(string scene, bool autoPlay = false, int sideUser = 0)
+    public TableHarness Load(string scene, bool autoPlay = false, int sideUser = 0, Action<GameInit>? beforeStart = null)
     {
         MyStatic.SideUser = sideUser;
-        Host.LoadScene(scene, autoPlay ? GameScenes.SetAutoPlay : null);
+        Host.LoadScene(scene, rt =>
+        {
+            if (autoPlay)
+                GameScenes.SetAutoPlay(rt);
+            if (beforeStart is not null && rt.Find(GameScenes.TableObject)?.GetComponent<GameInit>() is { } driver)
+                beforeStart(driver);
+        });
         return this;
     }
 

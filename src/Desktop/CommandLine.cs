@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace TrickTable.Desktop;
+
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+internal sealed record DesktopOptions
+{
+    public string Scene { get; init; } = "Main";
+    public string? SettingsPath { get; init; }
+    public int? Seed { get; init; }
+    public bool AutoPlay { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Frames to run before stopping (and saving the screenshot, if one was asked for).</summary>
+    public int? Frames { get; init; }
+    /// <summary>Prints each pointer press the engine receives; lets tests see that real clicks arrive.</summary>
+    public bool ReportPointer { get; init; }
+    public bool Help { get; init; }
+}
+
+internal sealed class UsageException(string message) : Exception(message);
+
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: TrickTable.Desktop [options]
+
+          --scene NAME          scene to open (default: Main)
+          --settings FILE       settings file (default: $TRICKTABLE_SETTINGS, else ~/.config/TrickTable/settings.json)
+          --seed N              seed for the deal and the robots, for a repeatable game
+          --autoplay            robots play every seat, the human's too
+          --frames N            stop after N frames
+          --screenshot FILE     with --frames: save a PNG of the window after the last frame
+          --help                show this text
+        """;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (!seen.Add(name))
+                throw new UsageException($"{name} is given more than once.");
+            options = name switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--autoplay" => options with { AutoPlay = true },
+                "--report-pointer" => options with { ReportPointer = true },
+                "--scene" => options with { Scene = Value(args, ref i) },
+                "--settings" => options with { SettingsPath = Value(args, ref i) },
+                "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
+                "--seed" => options with { Seed = Number(args, ref i, min: int.MinValue) },
+                "--frames" => options with { Frames = Number(args, ref i, min: 1) },
+                _ => throw new UsageException($"Unknown option \"{name}\"."),
+            };
+        }
+        if (options.ScreenshotPath is { } shot)
+        {
+            if (options.Frames is null)
+                throw new UsageException("--screenshot needs --frames N to say when to take it.");
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                throw new UsageException($"--screenshot saves a PNG; give a file name ending in .png, not \"{shot}\".");
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new UsageException($"{name} needs a value.");
+        i++;
+        if (args[i].Length == 0)
+            throw new UsageException($"{name} needs a value that is not empty.");
+        return args[i];
+    }
+
+    private static int Number(IReadOnlyList<string> args, ref int i, int min)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            throw new UsageException($"{name} needs a whole number, not \"{text}\".");
+        if (value < min)
+            throw new UsageException($"{name} needs a number of at least {min}, not {value}.");
+        return value;
+    }
+}

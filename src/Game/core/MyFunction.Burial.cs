@@ -1,0 +1,85 @@
+namespace TrickTable.Core;
+
+public partial class MyFunction
+{
+    public const int BurialSize = 4;
+
+    /// <summary>A card as the burial list names it: suit code, "_", value (2_7 is the seven of hearts).</summary>
+    public static string BurialKey(int suit, int value) => suit + "_" + value;
+
+    /// <summary>
+    /// Adds to <paramref name="ReturnList"/> the keys of cards a hand can give up, walking the suits in the order
+    /// of <paramref name="CardCountArray"/>, and returns the same list. Aces stay; so does the card of value
+    /// <paramref name="ProtectCard"/> with one low guard or with the queen beside it.
+    /// </summary>
+    public static List<string> WhatThrowCard(List<string> ReturnList, List<TotalSort> CardCountArray, List<MyCard> UserCardList,
+        int ThinkTrump, int MinCardCount, int MaxCardCount, int ProtectCard)
+    {
+        if (ReturnList.Count >= BurialSize)
+            return ReturnList;
+        foreach (var record in CardCountArray)
+        {
+            var suit = record.Id + 1;
+            var count = GetCardTotal(suit, UserCardList);
+            if (count == 0 || suit == ThinkTrump || (count >= MinCardCount && count <= MaxCardCount))
+                continue;
+            var cards = UserCardList.Where(c => c.Type == suit).OrderBy(c => c.Value).ToList();
+            var highest = cards.Max(c => c.Value);
+            var protectHeld = GetCard(suit, ProtectCard, UserCardList) == 1;
+
+            if (count == 1 && highest != 14)
+                AddBurial(ReturnList, cards);
+            else if (highest == 14)
+                AddBurial(ReturnList, protectHeld ? cards.Where(c => c.Value <= 11) : cards.Where(c => c.Value != 14));
+            else if (count >= 2 && protectHeld)
+                AddBelowProtected(ReturnList, cards, suit);
+            else
+                AddBurial(ReturnList, cards);
+        }
+        return ReturnList;
+    }
+
+    // Without the queen the protected card keeps two cards beside it; with the queen both honours stay.
+    private static void AddBelowProtected(List<string> list, List<MyCard> cards, int suit)
+    {
+        if (GetCard(suit, 12, cards) == 1)
+        {
+            AddBurial(list, cards.Where(c => c.Value <= 11));
+            return;
+        }
+        var counter = 0;
+        foreach (var card in cards)
+        {
+            if (card.Value > 9 || cards.Count - counter < 3)
+                continue;
+            counter += 1;
+            AddBurial(list, [card]);
+        }
+    }
+
+    private static void AddBurial(List<string> list, IEnumerable<MyCard> cardsLowFirst)
+    {
+        foreach (var card in cardsLowFirst)
+        {
+            var key = BurialKey(card.Type, card.Value);
+            if (!IsArrayFindAddCound(list, key))
+                list.Add(key);
+        }
+    }
+
+    /// <summary>
+    /// The four cards a robot would bury under trump <paramref name="ThinkTrump"/>: first the cheap cards of
+    /// side suits, then any side card but an ace, and last, if still short, trumps too. Aces are never buried.
+    /// </summary>
+    public static List<string> RobotBurialKeys(List<TotalSort> CardCountArray, List<MyCard> UserCardList, int ThinkTrump)
+    {
+        var keys = new List<string>();
+        WhatThrowCard(keys, CardCountArray, UserCardList, ThinkTrump, 2, 0, 13);
+        WhatThrowCard(keys, CardCountArray, UserCardList, ThinkTrump, 4, 0, 13);
+        WhatThrowCard(keys, CardCountArray, UserCardList, ThinkTrump, 16, 5, 13);
+        WhatThrowCard(keys, CardCountArray, UserCardList, ThinkTrump, 16, 0, 13);
+        WhatThrowCard(keys, CardCountArray, UserCardList, ThinkTrump, 16, 0, 15);
+        WhatThrowCard(keys, CardCountArray, UserCardList, -10, 16, 0, 19);
+        return keys;
+    }
+}

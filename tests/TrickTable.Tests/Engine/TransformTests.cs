@@ -1,0 +1,97 @@
+using System.Numerics;
+using TrickTable.Engine;
+
+namespace TrickTable.Tests.Engine;
+
+public sealed class TransformTests
+{
+    private readonly EngineRig _rig = new();
+
+    private static void Near(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+
+    private Transform Chain(float parentTurn, Vector3 parentAt, float parentScale, Vector3 childLocal)
+    {
+        var parent = _rig.Runtime.Create("parent").Transform;
+        parent.LocalPosition = parentAt;
+        parent.LocalEulerAngles = new Vector3(0, 0, parentTurn);
+        parent.LocalScale = new Vector3(parentScale, parentScale, 1);
+        var child = _rig.Runtime.Create("child", parent).Transform;
+        child.LocalPosition = childLocal;
+        return child;
+    }
+
+    [Theory]
+    [InlineData(90f, 0f, -4f, 1f, 1f, 0f, 0f, -3f)]
+    [InlineData(0f, 2f, 3f, 2f, 1f, 1f, 4f, 5f)]
+    [InlineData(180f, 1f, 1f, 1f, 2f, 0f, -1f, 1f)]
+    [InlineData(-90f, 0f, 0f, 3f, 1f, 2f, 6f, -3f)]
+    public void WorldPosition_FollowsTheParentsPositionTurnAndScale(
+        float turn, float px, float py, float scale, float lx, float ly, float wx, float wy)
+    {
+        var child = Chain(turn, new Vector3(px, py, 0), scale, new Vector3(lx, ly, 0));
+
+        Near(new Vector3(wx, wy, 0), child.Position);
+        Near(new Vector3(wx, wy, 0), child.TransformPoint(Vector3.Zero));
+    }
+
+    [Fact]
+    public void WorldTurnAndScale_AddUpAlongTheChain()
+    {
+        var child = Chain(30f, Vector3.Zero, 2f, Vector3.Zero);
+        child.LocalEulerAngles = new Vector3(0, 0, 50);
+        child.LocalScale = new Vector3(1.5f, 0.5f, 1);
+        var grandchild = _rig.Runtime.Create("grandchild", child).Transform;
+        grandchild.LocalEulerAngles = new Vector3(0, 0, 300);
+
+        Assert.Equal(80f, child.EulerAngles.Z, 3);
+        Assert.Equal(20f, grandchild.EulerAngles.Z, 3);
+        Near(new Vector3(3, 1, 1), grandchild.LossyScale);
+    }
+
+    [Fact]
+    public void SettingWorldValues_UnderATurnedParent_SolvesTheLocalOnes()
+    {
+        var child = Chain(90f, new Vector3(0, -4, 0), 2f, Vector3.Zero);
+
+        child.Position = new Vector3(3, 3, 0);
+        child.EulerAngles = new Vector3(0, 0, 45);
+
+        Near(new Vector3(3.5f, -1.5f, 0), child.LocalPosition);
+        Assert.Equal(315f, child.LocalEulerAngles.Z, 3);
+        Near(new Vector3(3, 3, 0), child.Position);
+        Assert.Equal(45f, child.EulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void SetParentKeepWorld_KeepsTheWorldPose()
+    {
+        var card = _rig.Runtime.Create("card").Transform;
+        card.LocalPosition = new Vector3(1, 2, 0);
+        card.LocalEulerAngles = new Vector3(0, 0, 10);
+        var hand = Chain(90f, new Vector3(0, -4, 0), 2f, Vector3.Zero);
+
+        card.SetParentKeepWorld(hand);
+
+        Assert.Same(hand, card.Parent);
+        Near(new Vector3(1, 2, 0), card.Position);
+        Assert.Equal(10f, card.EulerAngles.Z, 3);
+        Near(Vector3.One, card.LossyScale);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 30f)]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(-40f, 170f, 250f)]
+    [InlineData(60f, -100f, -15f)]
+    public void EulerAngles_ReadBackAsTheSameTurn(float x, float y, float z)
+    {
+        var q = EulerMath.ToQuaternion(new Vector3(x, y, z));
+
+        var back = EulerMath.ToQuaternion(EulerMath.ToEuler(q));
+
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.99999f, $"{q} read back as {back}");
+    }
+}
