@@ -29,6 +29,8 @@ internal static class TapTargets
     /// <summary>A screen point where a pointer's click would reach the button, or null when none does.</summary>
     public static Vector2? ButtonPoint(Runtime runtime, Button button)
     {
+        // Layout groups place their children when the interface is laid out; do that before measuring.
+        runtime.EventSystem.CanvasesInDrawOrder();
         var rect = button.GetComponent<RectTransform>();
         var canvas = rect?.Canvas;
         if (rect is null || canvas is null)

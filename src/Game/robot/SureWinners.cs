@@ -44,8 +44,8 @@ internal static class SureWinners
     private static int Duck(FollowTable t, SuitHolding suit, int candidate, bool recorded)
     {
         var playedOfSuit = MyFunction.GetCardTotal(t.CType, t.Played);
-        var defending = suit.Count + playedOfSuit < 8 && !recorded && t.PartnerCards is null && t.SmashCards is not null;
-        if (defending)
+        var defenderDuck = suit.Count + playedOfSuit < 8 && !recorded && t.PartnerCards is null && t.SmashCards is not null;
+        if (defenderDuck)
         {
             var last = t.LastSeat;
             if (last == t.GameOwner || last == t.ContractPartner)

@@ -20,6 +20,9 @@ public sealed class MouseClick : Component
     {
         if (!Runtime.Input.PointerDown || GameSelectCard is null)
             return;
+        // A tap on a panel or button is meant for it, not for a card lying under it.
+        if (Runtime.EventSystem.RaycastTop(Runtime.Input.PointerPosition) is not null)
+            return;
         frontmostRaycastHit = GetFrontmostRaycastHit(Runtime.Input.PointerPosition);
         if (frontmostRaycastHit.nothingClicked || frontmostRaycastHit.Hit is not { } hit || GameSelectCard.isClicked)
             return;

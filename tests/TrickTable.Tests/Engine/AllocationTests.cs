@@ -29,17 +29,18 @@ public sealed class AllocationTests
     [Fact]
     public void IdleFrame_DoesNotAllocate()
     {
+        const int warmUp = 100, measured = 1000;
         var probe = SmallScene();
         _rig.Host.Tap("card");
-        _rig.Host.Step(100);
+        _rig.Host.Step(warmUp);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        for (var i = 0; i < measured; i++)
             _rig.Runtime.Step(HeadlessHost.FrameSeconds);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(1101, probe.Frames);
+        Assert.Equal(1 + warmUp + measured, probe.Frames);
     }
 
     [Fact]

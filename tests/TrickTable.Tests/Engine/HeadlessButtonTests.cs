@@ -33,6 +33,26 @@ public sealed class HeadlessButtonTests
     }
 
     [Fact]
+    public void PressButton_FindsAButtonWhereItsLayoutGroupPlacesIt()
+    {
+        var grid = UiRig.Panel(UiRig.Canvas(_rig.Runtime), "grid", 0, 0, 600, 400);
+        grid.AddComponent<GridLayout>().Columns = 3;
+        var heard = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            var cell = _rig.Runtime.Create($"bid{i}", grid.Transform);
+            cell.AddComponent<RectTransform>();
+            cell.AddComponent<Image>();
+            cell.AddComponent<Button>().Clicked += b => heard.Add(b.GameObject.Name);
+        }
+
+        Assert.True(_rig.Host.PressButton("bid1"));
+        Assert.True(_rig.Host.PressButton("bid4"));
+
+        Assert.Equal(["bid1", "bid4"], heard);
+    }
+
+    [Fact]
     public void PressButton_DeliversTheClickInsideAFrame_AsThePointerDoes()
     {
         _rig.Runtime.Scenes.Register("Main", rt =>

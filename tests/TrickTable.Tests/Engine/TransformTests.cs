@@ -52,6 +52,21 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void WorldRotation_AgreesWithTheWorldMatrix_UnderAFlippedParent()
+    {
+        var child = Chain(0f, new Vector3(1, 1, 0), 1f, new Vector3(2, 0, 0));
+        child.Parent!.LocalEulerAngles = new Vector3(0, 180, 0);
+        child.LocalEulerAngles = new Vector3(0, 0, 30);
+
+        var pointedBy = Vector3.Transform(Vector3.UnitX, child.Rotation);
+        var pointedByEuler = Vector3.Transform(Vector3.UnitX, EulerMath.ToQuaternion(child.EulerAngles));
+
+        Near(new Vector3(-1, 1, 0), child.Position);
+        Near(child.TransformPoint(Vector3.UnitX) - child.Position, pointedBy);
+        Near(pointedBy, pointedByEuler);
+    }
+
+    [Fact]
     public void SettingWorldValues_UnderATurnedParent_SolvesTheLocalOnes()
     {
         var child = Chain(90f, new Vector3(0, -4, 0), 2f, Vector3.Zero);

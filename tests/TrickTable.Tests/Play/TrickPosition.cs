@@ -53,11 +53,9 @@ public static class TrickPosition
         MyStatic.ThrowCardNumberQueue += 1;
     }
 
-    public static string ObjectName(int seat, string card)
-    {
-        var c = Cards.Parse(card);
-        return $"user{seat + 1}_{c.Type}_{c.Value}";
-    }
+    public static string ObjectName(int seat, string card) => ObjectName(seat, Cards.Parse(card));
+
+    public static string ObjectName(int seat, MyCard c) => $"user{seat + 1}_{c.Type}_{c.Value}";
 
     /// <summary>Taps the human's (or another seat's) card as a player would.</summary>
     public static void TapCard(this TableHarness game, int seat, string card) => game.Host.Tap(ObjectName(seat, card));

@@ -33,6 +33,7 @@ public sealed class LeadRuffLevelTests
     [InlineData(1, 0, "3", "C4 D5", null, 1)] // a partner without trumps cannot ruff
     [InlineData(1, 0, "30", "C4 H5", null, 1)] // the last ruffer met decides
     [InlineData(1, 0, "", null, "H5 D2", 1)] // the open hand is void and holds trumps
+    [InlineData(1, 0, "3", "C4 H5", "H5 D2", 2)] // once a ruffer is met, the open hand's void no longer counts
     [InlineData(1, 0, "", null, "C9 H5", 0)]
     [InlineData(1, 0, "", "H5 D2", null, 2)] // the partner's open void
     [InlineData(3, 0, "0", null, null, 1)] // the walk wraps past the last seat

@@ -29,6 +29,7 @@ public sealed class LeadScoreTests
     [InlineData("HA", "HK HQ HJ H10 H9 H8 H7 H6 H5 H4 H3 H2", null, true, 0)]
     [InlineData("HQ H4", "HA HK", null, false, 4000)]
     [InlineData("HA HQ H3 H2", "H10 H9 H8 H7 H6 H5 H4", null, false, 4000)] // eleven trumps known
+    [InlineData("HA HQ H3 H2", "HJ H10 H9 H8 H7 H6 H5 H4", null, false, 4000)] // twelve known, the king still a gap
     [InlineData("HA HQ H3 H2", "H10 H9 H8 H7 H6 H5", null, false, 0)]
     [InlineData("HA HJ H3 H2", "HK H10 H9", "H8 H7", false, 4000)] // nine known, above seven with the partner's hand
     [InlineData("HA HJ H3 H2", "HK H10 H9", null, false, 4000)] // seven known, above five without it

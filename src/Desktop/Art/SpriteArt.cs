@@ -1,0 +1,83 @@
+using Raylib_cs;
+using TrickTable.Engine;
+
+namespace TrickTable.Desktop;
+
+/// <summary>
+/// Draws any sprite key into an area of the current drawing frame: the painted cards and felt from textures,
+/// everything else from shapes at its exact size.
+/// </summary>
+internal sealed class SpriteArt : IDisposable
+{
+    private readonly Dictionary<string, SpriteKey> _keys = new(StringComparer.Ordinal);
+
+    private SpriteArt(FontSet fonts, CardTextures cards, FeltArt felt)
+    {
+        Fonts = fonts;
+        Cards = cards;
+        Felt = felt;
+    }
+
+    public FontSet Fonts { get; }
+    private CardTextures Cards { get; }
+    private FeltArt Felt { get; }
+
+    public static SpriteArt Load(ILog log)
+    {
+        var fonts = FontSet.Load(log);
+        return new SpriteArt(fonts, CardTextures.Paint(fonts), FeltArt.Make());
+    }
+
+    /// <param name="tint">The sprite's colour: the fill of panels and buttons, a multiplier for pictures.</param>
+    /// <param name="scale">Pixels per interface unit, for corner radii and line widths.</param>
+    public void Draw(string key, Rectangle area, Raylib_cs.Color tint, float scale)
+    {
+        if (!_keys.TryGetValue(key, out var parsed))
+            _keys[key] = parsed = SpriteKey.Parse(key);
+        switch (parsed.Kind)
+        {
+            case ArtKind.Card:
+                Cards.DrawFace(parsed.Index, area, tint);
+                break;
+            case ArtKind.CardBack:
+                Cards.DrawBack(area, tint);
+                break;
+            case ArtKind.Felt:
+                Felt.Draw(area, tint);
+                break;
+            case ArtKind.Trump:
+                BadgePainter.Trump(Fonts, (Suit)parsed.Index, area, tint);
+                break;
+            case ArtKind.NoTrump:
+                BadgePainter.NoTrump(Fonts, area, tint);
+                break;
+            case ArtKind.Broken:
+                BadgePainter.Broken(area, tint);
+                break;
+            case ArtKind.Avatar:
+                AvatarPainter.Draw(parsed.Index, parsed.Female, area, tint);
+                break;
+            case ArtKind.Panel:
+                UiPainter.Panel(area, tint, scale);
+                break;
+            case ArtKind.Button:
+                UiPainter.Button(area, tint, scale, highlighted: false);
+                break;
+            case ArtKind.HighlightButton:
+                UiPainter.Button(area, tint, scale, highlighted: true);
+                break;
+            case ArtKind.Cell:
+                break;
+            default:
+                UiPainter.Plain(area, tint, scale);
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        Felt.Dispose();
+        Cards.Dispose();
+        Fonts.Dispose();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+using TrickTable.Engine;
+
+namespace TrickTable.Desktop;
+
+/// <summary>The look of the option controls: slider track and knob, check box, drop-down box and text box.</summary>
+internal sealed class ControlPainter(FontSet fonts)
+{
+    private static readonly Raylib_cs.Color Accent = Tint.Rgba(201, 150, 45);
+    private static readonly Raylib_cs.Color Border = Tint.Rgba(120, 120, 128);
+    private static readonly Raylib_cs.Color Ink = Tint.Rgba(34, 34, 40);
+
+    /// <summary>True when the object holds a control, which is then drawn in place of its plain image.</summary>
+    public bool TryDraw(GameObject obj, Rectangle area, Raylib_cs.Color box, float alpha, float scale)
+    {
+        if (obj.GetComponent<Slider>() is { Enabled: true } slider)
+            Slider(slider, area, alpha, scale);
+        else if (obj.GetComponent<Toggle>() is { Enabled: true } toggle)
+            Toggle(toggle, area, box, alpha, scale);
+        else if (obj.GetComponent<Dropdown>() is { Enabled: true } dropdown)
+            Dropdown(dropdown, area, box, alpha, scale);
+        else if (obj.GetComponent<InputField>() is { Enabled: true } field)
+            Field(field, area, box, alpha, scale);
+        else
+            return false;
+        return true;
+    }
+
+    private static void Slider(Slider slider, Rectangle area, float alpha, float scale)
+    {
+        var knob = MathF.Min(area.Height * 0.42f, 11 * scale);
+        var left = area.X + knob;
+        var width = MathF.Max(0, area.Width - 2 * knob);
+        var span = slider.MaxValue - slider.MinValue;
+        var fraction = span > 0 ? (slider.Value - slider.MinValue) / span : 0f;
+        var midY = area.Y + area.Height / 2;
+        var thickness = MathF.Max(3, 6 * scale);
+        var track = new Rectangle(left, midY - thickness / 2, width, thickness);
+        Shapes.Box(track, thickness / 2, Tint.Fade(Tint.Rgba(255, 255, 255, 80), alpha));
+        Shapes.Box(track with { Width = width * fraction }, thickness / 2, Tint.Fade(Accent, alpha));
+        var at = new Vector2(left + width * fraction, midY);
+        Raylib.DrawCircleV(at + new Vector2(0, 1.5f * scale), knob, Tint.Fade(Tint.Rgba(0, 0, 0, 70), alpha));
+        Raylib.DrawCircleV(at, knob, Tint.Fade(Tint.Rgba(250, 248, 240), alpha));
+        Raylib.DrawRing(at, knob - MathF.Max(1, 1.5f * scale), knob, 0, 360, 32, Tint.Fade(Border, alpha));
+    }
+
+    private static void Toggle(Toggle toggle, Rectangle area, Raylib_cs.Color box, float alpha, float scale)
+    {
+        var side = MathF.Min(area.Width, area.Height);
+        var square = new Rectangle(area.X + (area.Width - side) / 2, area.Y + (area.Height - side) / 2, side, side);
+        Shapes.Box(square, side * 0.2f, box);
+        Shapes.Outline(square, side * 0.2f, MathF.Max(1, 1.5f * scale), Tint.Fade(Border, alpha));
+        if (!toggle.IsOn)
+            return;
+        var ink = Tint.Fade(Tint.Rgba(34, 130, 70), alpha);
+        var width = MathF.Max(2, side * 0.12f);
+        var a = new Vector2(square.X + side * 0.24f, square.Y + side * 0.52f);
+        var b = new Vector2(square.X + side * 0.43f, square.Y + side * 0.7f);
+        var c = new Vector2(square.X + side * 0.77f, square.Y + side * 0.3f);
+        Raylib.DrawLineEx(a, b, width, ink);
+        Raylib.DrawLineEx(b, c, width, ink);
+        Raylib.DrawCircleV(b, width / 2, ink);
+    }
+
+    private void Dropdown(Dropdown dropdown, Rectangle area, Raylib_cs.Color box, float alpha, float scale)
+    {
+        Box(area, box, alpha, scale);
+        var label = dropdown.Options.Count > 0 ? dropdown.Options[dropdown.Value] : "";
+        Label(label, area, alpha, scale, reserveRight: area.Height);
+        var arrowAt = new Vector2(area.X + area.Width - area.Height * 0.5f, area.Y + area.Height * 0.52f);
+        Raylib.DrawPoly(arrowAt, 3, area.Height * 0.17f, 90, Tint.Fade(Ink, alpha));
+    }
+
+    private void Field(InputField field, Rectangle area, Raylib_cs.Color box, float alpha, float scale)
+    {
+        Box(area, box, alpha, scale);
+        Label(field.Text, area, alpha, scale, reserveRight: 0);
+    }
+
+    private static void Box(Rectangle area, Raylib_cs.Color box, float alpha, float scale)
+    {
+        var radius = MathF.Min(6 * scale, area.Height * 0.3f);
+        Shapes.Box(area, radius, box);
+        Shapes.Outline(area, radius, MathF.Max(1, 1.2f * scale), Tint.Fade(Border, alpha));
+    }
+
+    private void Label(string text, Rectangle area, float alpha, float scale, float reserveRight)
+    {
+        if (text.Length == 0)
+            return;
+        var size = MathF.Min(area.Height * 0.5f, 20 * scale);
+        var pad = 10 * scale;
+        var room = area.Width - 2 * pad - reserveRight;
+        // Long entries are cut short with an ellipsis rather than spilling out of the box.
+        while (text.Length > 1 && fonts.Measure(text, size).X > room)
+            text = text[..^2] + "…";
+        var height = fonts.Measure(text, size).Y;
+        fonts.Draw(text, new Vector2(area.X + pad, area.Y + (area.Height - height) / 2), size, Tint.Fade(Ink, alpha));
+    }
+}

@@ -1,0 +1,55 @@
+using Raylib_cs;
+using TrickTable.Engine;
+
+namespace TrickTable.Desktop;
+
+/// <summary>Draws the table's sprites through the main camera, back to front by sorting layer and order.</summary>
+internal sealed class WorldRenderer(SpriteArt art)
+{
+    private readonly List<(SpriteRenderer Renderer, int Index)> _visible = new();
+
+    public void Draw(Runtime runtime)
+    {
+        if (runtime.MainCamera is not { } camera)
+            return;
+        Collect(runtime);
+        var scale = runtime.Screen.Height / 720f;
+        foreach (var (renderer, _) in _visible)
+        {
+            var quad = SpriteQuad.Of(camera, renderer.Transform, renderer.Sprite!);
+            if (quad.Size.X < 0.5f || quad.Size.Y < 0.5f || OffScreen(quad, runtime.Screen))
+                continue;
+            using (LocalFrame.At(quad.Center, quad.RotationDegrees))
+            {
+                var area = new Rectangle(-quad.Size / 2, quad.Size);
+                art.Draw(renderer.Sprite!.Key, area, Tint.Of(renderer.Color), scale);
+            }
+        }
+    }
+
+    private void Collect(Runtime runtime)
+    {
+        _visible.Clear();
+        var objects = runtime.Objects.All;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: not null } renderer
+                && renderer.Color.A > 0 && objects[i].ActiveInHierarchy)
+                _visible.Add((renderer, i));
+        // Creation order breaks ties, so equal sprites never swap places between frames.
+        _visible.Sort((a, b) =>
+        {
+            var byLayer = a.Renderer.SortingLayer.CompareTo(b.Renderer.SortingLayer);
+            if (byLayer != 0)
+                return byLayer;
+            var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
+        });
+    }
+
+    private static bool OffScreen(SpriteQuad quad, ScreenInfo screen)
+    {
+        var reach = quad.Size.Length() / 2;
+        return quad.Center.X + reach < 0 || quad.Center.Y + reach < 0
+            || quad.Center.X - reach > screen.Width || quad.Center.Y - reach > screen.Height;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Raylib_cs;
+using TrickTable.Engine;
+using TrickTable.Scenes;
+
+namespace TrickTable.Desktop;
+
+/// <summary>The window's life: open it, paint the art, load the scene, then input, step and draw every frame.</summary>
+internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, DesktopOptions options)
+{
+    public int Run()
+    {
+        using var window = GameWindow.TryOpen("TrickTable", out var problem);
+        if (window is null)
+        {
+            Console.Error.WriteLine($"No display available: {problem}");
+            return ExitCodes.NoDisplay;
+        }
+        platform.Attach(window);
+        using var sound = SoundBank.Open(runtime.Log);
+        runtime.Sound = sound;
+        using var art = SpriteArt.Load(runtime.Log);
+        var renderer = new FrameRenderer(art);
+        var input = new InputPump();
+
+        FitScreen(window);
+        runtime.LoadScene(options.Scene, options.AutoPlay ? GameScenes.SetAutoPlay : null);
+
+        for (var frame = 1; !window.CloseRequested && !platform.QuitRequested; frame++)
+        {
+            FitScreen(window);
+            art.Fonts.Trim();
+            input.Poll(runtime.Input);
+            runtime.Step(window.FrameSeconds);
+            if (options.ReportPointer && runtime.Input.PointerDown)
+                ReportPress(runtime.Input);
+
+            var last = options.Frames is { } frames && frame >= frames;
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime);
+            if (!SaveScreenshots(last))
+            {
+                Raylib.EndDrawing();
+                return ExitCodes.Failure;
+            }
+            Raylib.EndDrawing();
+            if (last)
+                break;
+        }
+        return ExitCodes.Ok;
+    }
+
+    private void FitScreen(GameWindow window)
+    {
+        runtime.Screen.Width = window.Width;
+        runtime.Screen.Height = window.Height;
+        runtime.Screen.Dpi = 96f * window.DpiScale;
+    }
+
+    /// <summary>Saves the game's requested screenshot and, on the last frame, the one asked for on the command line.</summary>
+    private bool SaveScreenshots(bool last)
+    {
+        if (platform.PendingScreenshot is { } requested)
+        {
+            platform.PendingScreenshot = null;
+            if (!ScreenCapture.Save(requested.Path, requested.Scale))
+                runtime.Log.Warn($"Could not save the screenshot '{requested.Path}'.");
+        }
+        if (!last || options.ScreenshotPath is not { } path)
+            return true;
+        if (ScreenCapture.Save(path, 1))
+            return true;
+        Console.Error.WriteLine($"TrickTable: could not save the screenshot to '{path}'.");
+        return false;
+    }
+
+    private static void ReportPress(InputState input)
+    {
+        var at = input.PointerPosition;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pointer-press {at.X:0} {at.Y:0}"));
+        Console.Out.Flush();
+    }
+}

@@ -1,0 +1,46 @@
+using TrickTable.Engine;
+using TrickTable.Scenes;
+
+namespace TrickTable.Desktop;
+
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"TrickTable: {e.Message}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.Usage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitCodes.Ok;
+        }
+
+        var log = new ConsoleLog();
+        var platform = new DesktopPlatform(log);
+        var random = options.Seed is { } seed ? new SystemRandomSource(seed) : new SystemRandomSource();
+        var runtime = new Runtime(FileSettingsStore.OpenDefault(log, options.SettingsPath), log, random: random, platform: platform);
+        GameScenes.Register(runtime);
+        // Checked before any window opens, so a mistyped name is told at once, with or without a display.
+        if (!runtime.Scenes.Contains(options.Scene))
+        {
+            Console.Error.WriteLine($"TrickTable: {new UnknownSceneException(options.Scene, runtime.Scenes.Names).Message}");
+            return ExitCodes.Usage;
+        }
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"No display available: {problem}");
+            return ExitCodes.NoDisplay;
+        }
+        return new DesktopApp(runtime, platform, options).Run();
+    }
+}
