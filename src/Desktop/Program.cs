@@ -30,6 +30,7 @@ internal static class Program
         var random = options.Seed is { } seed ? new SystemRandomSource(seed) : new SystemRandomSource();
         var runtime = new Runtime(FileSettingsStore.OpenDefault(log, options.SettingsPath), log, random: random, platform: platform);
         GameScenes.Register(runtime);
+        runtime.Scenes.Register("ArtSheet", ArtSheetTemp.Build);
         // Checked before any window opens, so a mistyped name is told at once, with or without a display.
         if (!runtime.Scenes.Contains(options.Scene))
         {

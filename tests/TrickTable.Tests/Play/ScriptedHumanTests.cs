@@ -30,3 +30,29 @@ public sealed class ScriptedHumanTests
         Assert.Equal(4, game.Memory.MyScoreTable[0].Value.Count);
     }
 }
+
+[Collection("Table")]
+public sealed class WholeMatchTests
+{
+    [Theory]
+    [InlineData("Esli", false, 41)]
+    [InlineData("Esli", true, 42)]
+    [InlineData("Gommeli", false, 43)]
+    [InlineData("Gommeli", true, 44)]
+    public void Three_hand_matches_play_to_a_winner_with_every_card_accounted_for(string scene, bool autoPlay, int seed)
+    {
+        HandAudit? audit = null;
+        var game = new TableHarness(seed, s => s.SetInt("GameCounts", 3))
+            .Load(scene, autoPlay, beforeStart: d => audit = new HandAudit(d));
+        var human = new ScriptedHuman(game, 9);
+        var panel = game.Runtime.Find("WinnerPanel")!;
+
+        for (var step = 0; step < 400_000 && !panel.ActiveSelf; step++)
+            if ((autoPlay || !human.Act()) && !game.Host.FastForward())
+                Assert.Fail($"The table stopped after {audit!.HandsChecked} hands.");
+
+        Assert.True(panel.ActiveSelf);
+        Assert.InRange(audit!.HandsChecked, 3, 8);
+        Assert.Equal(autoPlay, human.Taps == 0);
+    }
+}
