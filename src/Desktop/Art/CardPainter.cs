@@ -34,7 +34,7 @@ internal static class CardPainter
         var symbol = CardFace.Symbol(card.Suit);
         if (card.IsCourt)
         {
-            var frame = new Rectangle(width * 0.22f, height * 0.17f, width * 0.56f, height * 0.66f);
+            var frame = new Rectangle(width * 0.25f, height * 0.16f, width * 0.5f, height * 0.68f);
             Raylib.DrawRectangleRounded(frame, 0.12f, Segments, Tint.Lighten(ink, 0.9f));
             Raylib.DrawRectangleRoundedLinesEx(frame, 0.12f, Segments, 2f, Tint.Lighten(ink, 0.35f));
             fonts.DrawCentered(card.Rank, center - new Vector2(0, height * 0.09f), height * 0.3f, ink, bold: true);

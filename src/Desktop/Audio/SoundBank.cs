@@ -19,7 +19,8 @@ internal sealed class SoundBank : ISoundPlayer, IDisposable
     /// <summary>Opens the audio device; without one the game goes on silently after a single log line.</summary>
     public static SoundBank Open(ILog log)
     {
-        Raylib.InitAudioDevice();
+        using (QuietNativeErrors.Begin())
+            Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warn("No audio device could be opened; the game runs without sound.");

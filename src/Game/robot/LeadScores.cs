@@ -63,10 +63,6 @@ public static class LeadScores
         throw new ArgumentException($"\"{pattern}\" with {total} cards is no honour pattern of a hand.", nameof(pattern));
     }
 
-    /// <summary>Ace, king, queen, jack of the suit as "1"/"0" digits: "1011" is ace, queen and jack.</summary>
-    public static string HonourPattern(int suit, List<MyCard> hand) =>
-        string.Concat(new[] { 14, 13, 12, 11 }.Select(v => MyFunction.GetCard(suit, v, hand).ToString()));
-
     /// <summary>The hand's card counts of clubs, hearts, spades and diamonds.</summary>
     public static List<int> SuitCounts(List<MyCard> hand) =>
         Enumerable.Range(1, 4).Select(suit => MyFunction.GetCardTotal(suit, hand)).ToList();
@@ -79,7 +75,10 @@ public static class LeadScores
         List<MyCard>? partnerHand, int trump)
     {
         for (var suit = 1; suit <= 4; suit++)
-            records.Add(new CardRiskSort(suit, Step(HonourPattern(suit, hand), MyFunction.GetCardTotal(suit, hand), suit == trump)));
+        {
+            var score = Step(HandEvaluation.HonourPattern(suit, hand), MyFunction.GetCardTotal(suit, hand), suit == trump);
+            records.Add(new CardRiskSort(suit, score));
+        }
         AdjustTrump(records, hand, played, partnerHand, trump);
         return records;
     }

@@ -3,7 +3,7 @@ using TrickTable.Core;
 namespace TrickTable.Robot;
 
 /// <summary>What the lead passes read of the table, and the two trump flags they may raise.</summary>
-public sealed class LeadTable
+public sealed class LeadContext
 {
     public int TrumpStyle;
     public int SeatCount = 4;
@@ -24,11 +24,11 @@ public sealed class LeadTable
 public static class LeadSelection
 {
     /// <summary>The card to lead, or null when no record names a suit that may be led.</summary>
-    public static MyCard? Pick(IReadOnlyList<CardRiskSort> ordered, List<MyCard> hand, List<int> suitCounts, LeadTable table) =>
+    public static MyCard? Pick(IReadOnlyList<CardRiskSort> ordered, List<MyCard> hand, List<int> suitCounts, LeadContext table) =>
         Pass(ordered, hand, suitCounts, table, firstPass: true) ?? Pass(ordered, hand, suitCounts, table, firstPass: false);
 
     private static MyCard? Pass(IReadOnlyList<CardRiskSort> ordered, List<MyCard> hand, List<int> suitCounts,
-        LeadTable table, bool firstPass)
+        LeadContext table, bool firstPass)
     {
         var trump = MyStatic.TrumpCard;
         foreach (var record in ordered)
@@ -53,7 +53,7 @@ public static class LeadSelection
     /// Whether a trump may be led while trumps are closed. Ace, king and queen open trumps for the next
     /// record, not this one; a hand of trumps only opens them and leads.
     /// </summary>
-    private static bool MayOpenTrumps(List<MyCard> hand, List<int> suitCounts, LeadTable table, bool firstPass)
+    private static bool MayOpenTrumps(List<MyCard> hand, List<int> suitCounts, LeadContext table, bool firstPass)
     {
         if (table.TrumpStyle == 1 && MyFunction.IsFoundAKQ(hand))
         {

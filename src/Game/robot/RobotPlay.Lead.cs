@@ -47,7 +47,7 @@ public sealed partial class RobotPlay
         var seat = AllUser[Player];
         // A spades player that has made its bid leads its worst suits first, to shed tricks it no longer needs.
         var ordered = LeadScores.Order(MyRisk, rules.GameType == 1 && seat.CurrentWin >= seat.ThinkWin);
-        var table = new LeadTable
+        var table = new LeadContext
         {
             TrumpStyle = rules.TrumpStyle,
             SeatCount = rules.TotalUserCount,

@@ -38,13 +38,6 @@ public sealed class LeadChoiceTests
         Assert.Equal(expected, LeadScores.Step(pattern, total, trump));
 
     [Theory]
-    [InlineData("SA SJ S4", 3, "1001")]
-    [InlineData("SA SJ S4", 2, "0000")]
-    [InlineData("HK HQ HJ", 2, "0111")]
-    public void Honour_pattern_reads_ace_king_queen_jack(string hand, int suit, string expected) =>
-        Assert.Equal(expected, LeadScores.HonourPattern(suit, Hand(hand)));
-
-    [Theory]
     // Someone may still hold a higher card.
     [InlineData("SK S4 S3", null, 0, false, null, 4)] // a low card of 6 or less gives way to the highest up to the jack
     [InlineData("SK SJ S4", null, 0, false, null, 11)]

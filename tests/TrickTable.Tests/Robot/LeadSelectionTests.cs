@@ -10,7 +10,7 @@ public sealed class LeadSelectionTests
 {
     private const int Hearts = 2;
 
-    private static LeadTable Table(int style = 0, bool open = false) => new()
+    private static LeadContext Table(int style = 0, bool open = false) => new()
     {
         TrumpStyle = style,
         CrossLists = [[], [], [], []],
@@ -18,7 +18,7 @@ public sealed class LeadSelectionTests
     };
 
     /// <summary>Robot seat 1 leads the first trick: the whole lead choice on plain lists.</summary>
-    private static MyCard? Lead(string hand, int trump, LeadTable table, bool bidMade = false)
+    private static MyCard? Lead(string hand, int trump, LeadContext table, bool bidMade = false)
     {
         MyStatic.TrumpCard = trump;
         MyStatic.UserQueue = 1;
