@@ -84,7 +84,8 @@ public sealed partial class GameInit
             }
         }
 
-        if (winner == -1)
+        var forced = winner == -1;
+        if (forced)
         {
             winner = MyStatic.SideUser;
             seats[winner].SetThink(Rules.MinWin);
@@ -106,6 +107,7 @@ public sealed partial class GameInit
         MyStatic.UserQueue = winner;
         Rules.RealGameOwner = winner;
         Rules.GameOwner = winner;
+        ContractSettled?.Invoke(winner, forced);
 
         if (winner != 0 || MeAutoPlay == 1)
             SettleRobotContract(winner);

@@ -55,6 +55,7 @@ public sealed partial class GameInit
         if (!byPoints)
             Texts.SetCurrentGameCountText(0, limit);
         Panels.ShowWinnerMenu(winner, SeatList[winner].Name, Rules.IsPartner ? 2 : 1);
+        MatchWon?.Invoke(winner);
         MyAds?.ShowInterstitial();
         if (MySwipe is not null)
             MySwipe.Enabled = true;

@@ -53,7 +53,10 @@ public sealed partial class GameInit
         AllCard!.Init();
         AllUsers!.Init(seats);
         if (!AllUsers.Control())
+        {
+            DealRejected?.Invoke();
             return false;
+        }
 
         var seatList = AllUsers.AllUser;
         Texts.ClearText(seatList);

@@ -13,6 +13,15 @@ public sealed partial class GameInit
     /// <summary>Raised when a hand has been scored, before the next one is dealt.</summary>
     public event Action? HandScored;
 
+    /// <summary>Raised when the contract is settled: the holder, and whether nobody bid so the side seat had to take it.</summary>
+    public event Action<int, bool>? ContractSettled;
+
+    /// <summary>Raised when a match has been won, with the winning seat (or partnership row).</summary>
+    public event Action<int>? MatchWon;
+
+    /// <summary>Raised for every deal thrown in because some seat held no card above ten.</summary>
+    public event Action? DealRejected;
+
     /// <summary>Tells the observers about a card about to leave its hand; the led suit is the trick's before the card.</summary>
     public void ReportPlayed(int seat, MyCard card, List<MyCard> hand, int ledSuit, bool trumpsOpenBefore)
     {
