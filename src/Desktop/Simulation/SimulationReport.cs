@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace TrickTable.Desktop.Simulation;
+
+/// <summary>The figures of a simulation as a terminal table or as JSON.</summary>
+public static class SimulationReport
+{
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public static string Table(IReadOnlyList<VariantStats> runs, int seed)
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine(Invariant, $"Robot-only simulation, seed {seed}");
+        sb.AppendLine("variant          hands  matches  redeals  made %  avg bid  holder tricks  forced   bags  exceptions  wall s  hands/s");
+        foreach (var r in runs)
+            sb.AppendLine(string.Format(Invariant,
+                "{0,-15} {1,6} {2,8} {3,8} {4,7:0.0} {5,8:0.00} {6,14:0.00} {7,7} {8,6} {9,11} {10,7:0.00} {11,8:0}",
+                r.Scene, r.Hands, r.MatchesFinished, r.Redeals, r.ContractsMadePercent, r.AverageWinningBid,
+                r.AverageHolderTricks, r.ForcedContracts, r.Scene.StartsWith("KozMaca", StringComparison.Ordinal) ? r.Bags.ToString(Invariant) : "-",
+                r.Exceptions, r.WallSeconds, r.HandsPerSecond));
+        foreach (var r in runs)
+            foreach (var failure in r.Failures.Take(10))
+                sb.AppendLine(Invariant, $"  {r.Scene}: {failure}");
+        return sb.ToString();
+    }
+
+    public static string Json(IReadOnlyList<VariantStats> runs, int seed) => JsonSerializer.Serialize(new
+    {
+        seed,
+        variants = runs.Select(r => new
+        {
+            scene = r.Scene,
+            hands = r.Hands,
+            matchesFinished = r.MatchesFinished,
+            redeals = r.Redeals,
+            contractsMadePercent = Math.Round(r.ContractsMadePercent, 2),
+            averageWinningBid = Math.Round(r.AverageWinningBid, 3),
+            averageHolderTricks = Math.Round(r.AverageHolderTricks, 3),
+            forcedContracts = r.ForcedContracts,
+            bags = r.Bags,
+            exceptions = r.Exceptions,
+            failures = r.Failures,
+            wallSeconds = Math.Round(r.WallSeconds, 3),
+            handsPerSecond = Math.Round(r.HandsPerSecond, 1),
+        }),
+    }, new JsonSerializerOptions { WriteIndented = true });
+}
