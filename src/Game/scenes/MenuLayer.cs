@@ -9,6 +9,8 @@ namespace TrickTable.Scenes;
 public static class MenuLayer
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Color Opaque = new(0.05f, 0.12f, 0.09f, 0.98f);
+    private static readonly string[] SeatLabels = ["You", "Left", "Across", "Right"];
 
     public static readonly (string Label, string Scene)[] VariantButtons =
     [
@@ -18,7 +20,7 @@ public static class MenuLayer
     public static void Build(UiFactory ui, GameObject canvas, bool inVariant)
     {
         var menu = ui.Panel("Menu", canvas, Center, Vector2.Zero, new Vector2(2400, 1400), new Color(0, 0, 0, 0.55f));
-        var start = ui.Panel("StartMenu", menu, Center, Vector2.Zero, new Vector2(420, 520));
+        var start = ui.Panel("StartMenu", menu, Center, Vector2.Zero, new Vector2(420, 520), Opaque);
         ui.Label("Title", start, "TrickTable", 40, new Vector2(0.5f, 1), new Vector2(0, -45), new Vector2(400, 50),
             color: Color.FromRgb(255, 220, 90));
         for (var i = 0; i < VariantButtons.Length; i++)
@@ -32,7 +34,7 @@ public static class MenuLayer
         ui.Button("YesButton", menu, "Save", Center, new Vector2(-80, -250), new Vector2(140, 48), "ui:button-wide", UiFactory.HighlightColor);
         ui.Button("NoButton", menu, "Cancel", Center, new Vector2(80, -250), new Vector2(140, 48));
 
-        var prompt = ui.Panel("PromptMenu", canvas, Center, Vector2.Zero, new Vector2(520, 200));
+        var prompt = ui.Panel("PromptMenu", canvas, Center, Vector2.Zero, new Vector2(520, 200), Opaque);
         ui.Label("PrompText", prompt, "", 24, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(500, 60));
         ui.Button("PromptYes", prompt, "Yes", new Vector2(0.5f, 0), new Vector2(-80, 45), new Vector2(130, 48), "ui:button-wide", UiFactory.HighlightColor);
         ui.Button("PromptNo", prompt, "No", new Vector2(0.5f, 0), new Vector2(80, 45), new Vector2(130, 48));
@@ -69,7 +71,7 @@ public static class MenuLayer
 
     private static void OptionMenu(UiFactory ui, GameObject menu)
     {
-        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 20), new Vector2(760, 470));
+        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 20), new Vector2(760, 490), Opaque);
         var row = 0;
         GameObject Row(string label)
         {
@@ -85,10 +87,14 @@ public static class MenuLayer
         Dropdown(ui, Row("Nil multiplier"), "NoWinCount", ["4", "5", "6", "7"], -248);
         Dropdown(ui, Row("Score board"), "HandEndScoreShow", ["After every hand", "At match end"], -300);
         Dropdown(ui, Row("Played cards"), "ThrowMode", ["Fanned", "Table spot"], -352);
+        ui.Label("NamesTitle", options, "Names (ticked: male; an empty name gets a robot name)", 18, new Vector2(0.5f, 0),
+            new Vector2(0, 100), new Vector2(720, 28));
         for (var k = 1; k <= 4; k++)
         {
             var suffix = k == 1 ? "" : k.ToString();
             var x = -270 + (k - 1) * 180;
+            ui.Label("SeatLabel" + k, options, SeatLabels[k - 1], 16, new Vector2(0.5f, 0), new Vector2(x + 50, 70), new Vector2(130, 24),
+                color: Color.FromRgb(200, 200, 200));
             var field = ui.Panel("CustomPlayerName" + suffix, options, new Vector2(0.5f, 0), new Vector2(x + 50, 36), new Vector2(130, 36), Color.White);
             field.AddComponent<InputField>();
             var toggle = ui.Rect("Gender" + k, options, new Vector2(0.5f, 0), new Vector2(x - 40, 36), new Vector2(36, 36));

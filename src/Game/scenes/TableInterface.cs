@@ -33,8 +33,11 @@ public static class TableInterface
 
     /// <summary>Where each seat's texts sit: bottom, left, top, right (three seats: bottom, left, right).</summary>
     private static (Vector2 Anchor, Vector2 Offset)[] SeatPlaces(int seats) => seats == 3
-        ? [(new(0.5f, 0), new(-330, 250)), (new(0, 0.5f), new(110, 60)), (new(1, 0.5f), new(-110, 60))]
-        : [(new(0.5f, 0), new(-330, 250)), (new(0, 0.5f), new(110, 60)), (new(0.5f, 1), new(-250, -50)), (new(1, 0.5f), new(-110, 60))];
+        ? [(new(0.5f, 0), new(-430, 120)), (new(0, 0.5f), new(110, 60)), (new(1, 0.5f), new(-110, 60))]
+        : [(new(0.5f, 0), new(-430, 120)), (new(0, 0.5f), new(110, 60)), (new(0.5f, 1), new(-250, -50)), (new(1, 0.5f), new(-110, 60))];
+
+    /// <summary>Where a seat's icon sits beside its texts: above them, or left of them for the top seat.</summary>
+    private static Vector2 IconOffset(int seats, int seat) => seats == 4 && seat == 2 ? new Vector2(-135, 0) : new Vector2(0, 74);
 
     private static void SeatTexts(UiFactory ui, GameObject canvas, int seats)
     {
@@ -56,11 +59,11 @@ public static class TableInterface
         var own = runtime.Create("UserIcon1");
         own.AddComponent<SpriteRenderer>().Sprite = SpriteFolders.Icon(false, 0);
         own.Transform.Position = new Vector3(-7.9f, -4.1f, 0);
-        var places = SeatPlaces(4);
+        var places = SeatPlaces(seats);
         for (var s = 1; s < 4; s++)
         {
-            var (anchor, offset) = places[s];
-            var icon = ui.Rect("UserIcon" + (s + 1), canvas, anchor, offset + new Vector2(0, 74), new Vector2(64, 64));
+            var (anchor, offset) = s < seats ? places[s] : places[0];
+            var icon = ui.Rect("UserIcon" + (s + 1), canvas, anchor, offset + IconOffset(seats, s), new Vector2(64, 64));
             icon.AddComponent<Image>().Sprite = SpriteFolders.Icon(false, s);
             icon.SetActive(s < seats);
         }
