@@ -12,8 +12,11 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Frames to run before stopping (and saving the screenshot, if one was asked for).</summary>
     public int? Frames { get; init; }
-    /// <summary>Prints each pointer press the engine receives; lets tests see that real clicks arrive.</summary>
+    /// <summary>Prints "ready" once the first frame is up, then each pointer press the engine receives, so tests can see real clicks arrive.</summary>
     public bool ReportPointer { get; init; }
+    /// <summary>Robot-only hands to simulate per variant, without a window.</summary>
+    public int? SimulateHands { get; init; }
+    public string? JsonPath { get; init; }
     public bool Help { get; init; }
 }
 
@@ -30,6 +33,9 @@ internal static class CommandLine
           --autoplay            robots play every seat, the human's too
           --frames N            stop after N frames
           --screenshot FILE     with --frames: save a PNG of the window after the last frame
+          --simulate HANDS      no window: robots play HANDS hands of the scene (or of every variant with
+                                --scene all) and a table of figures is printed
+          --json FILE           with --simulate: also write the figures to FILE
           --help                show this text
         """;
 
@@ -52,9 +58,15 @@ internal static class CommandLine
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--seed" => options with { Seed = Number(args, ref i, min: int.MinValue) },
                 "--frames" => options with { Frames = Number(args, ref i, min: 1) },
+                "--simulate" => options with { SimulateHands = Number(args, ref i, min: 1) },
+                "--json" => options with { JsonPath = Value(args, ref i) },
                 _ => throw new UsageException($"Unknown option \"{name}\"."),
             };
         }
+        if (options.JsonPath is not null && options.SimulateHands is null)
+            throw new UsageException("--json writes the figures of --simulate; give --simulate HANDS too.");
+        if (options.SimulateHands is not null && (options.ScreenshotPath is not null || options.Frames is not null || options.AutoPlay))
+            throw new UsageException("--simulate opens no window; it cannot be combined with --screenshot, --frames or --autoplay.");
         if (options.ScreenshotPath is { } shot)
         {
             if (options.Frames is null)

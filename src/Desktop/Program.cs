@@ -1,4 +1,5 @@
 using TrickTable.Engine;
+using TrickTable.Desktop.Simulation;
 using TrickTable.Scenes;
 
 namespace TrickTable.Desktop;
@@ -25,12 +26,14 @@ internal static class Program
             return ExitCodes.Ok;
         }
 
+        if (options.SimulateHands is { } hands)
+            return SimulateCommand.Run(options.Scene, hands, options.Seed ?? 1, options.JsonPath);
+
         var log = new ConsoleLog();
         var platform = new DesktopPlatform(log);
         var random = options.Seed is { } seed ? new SystemRandomSource(seed) : new SystemRandomSource();
         var runtime = new Runtime(FileSettingsStore.OpenDefault(log, options.SettingsPath), log, random: random, platform: platform);
         GameScenes.Register(runtime);
-        runtime.Scenes.Register("ArtSheet", ArtSheetTemp.Build);
         // Checked before any window opens, so a mistyped name is told at once, with or without a display.
         if (!runtime.Scenes.Contains(options.Scene))
         {

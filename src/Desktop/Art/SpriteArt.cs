@@ -32,8 +32,7 @@ internal sealed class SpriteArt : IDisposable
     /// <param name="scale">Pixels per interface unit, for corner radii and line widths.</param>
     public void Draw(string key, Rectangle area, Raylib_cs.Color tint, float scale)
     {
-        if (!_keys.TryGetValue(key, out var parsed))
-            _keys[key] = parsed = SpriteKey.Parse(key);
+        var parsed = Parse(key);
         switch (parsed.Kind)
         {
             case ArtKind.Card:
@@ -72,6 +71,22 @@ internal sealed class SpriteArt : IDisposable
                 UiPainter.Plain(area, tint, scale);
                 break;
         }
+    }
+
+    /// <summary>A soft shadow under a card lying on the table, which keeps overlapping white cards apart.</summary>
+    public void DrawShadow(string key, Rectangle area, float alpha)
+    {
+        if (Parse(key).Kind is not (ArtKind.Card or ArtKind.CardBack))
+            return;
+        var radius = CardPainter.Roundness * MathF.Min(area.Width, area.Height) / 2;
+        Shapes.Box(Shapes.Inset(area, -1), radius, Tint.Fade(Tint.Rgba(0, 0, 0, 56), alpha));
+    }
+
+    private SpriteKey Parse(string key)
+    {
+        if (!_keys.TryGetValue(key, out var parsed))
+            _keys[key] = parsed = SpriteKey.Parse(key);
+        return parsed;
     }
 
     public void Dispose()

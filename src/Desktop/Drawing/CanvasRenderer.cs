@@ -5,7 +5,7 @@ namespace TrickTable.Desktop;
 
 /// <summary>
 /// Draws the interface canvases over the table, each depth first: images, control looks and texts, faded by
-/// the canvas groups above them.
+/// the canvas groups above them. A scroll view clips its content and shows the part its position asks for.
 /// </summary>
 internal sealed class CanvasRenderer(SpriteArt art)
 {
@@ -14,11 +14,13 @@ internal sealed class CanvasRenderer(SpriteArt art)
 
     public void Draw(Runtime runtime)
     {
+        _controls.Time = runtime.Clock.UnscaledTime;
         foreach (var canvas in runtime.EventSystem.CanvasesInDrawOrder())
-            Node(canvas.GameObject, canvas, alpha: 1f, interactable: true);
+            Node(canvas.GameObject, canvas, alpha: 1f, interactable: true, shift: 0);
     }
 
-    private void Node(GameObject obj, Canvas canvas, float alpha, bool interactable)
+    /// <param name="shift">Pixels the content of enclosing scroll views is moved up by.</param>
+    private void Node(GameObject obj, Canvas canvas, float alpha, bool interactable, float shift)
     {
         if (!obj.ActiveSelf)
             return;
@@ -29,11 +31,51 @@ internal sealed class CanvasRenderer(SpriteArt art)
         }
         if (alpha <= 0.002f)
             return;
-        if (obj.GetComponent<RectTransform>() is { } rect)
-            Element(obj, ScreenArea(canvas, rect.Rect), canvas.ScaleFactor, alpha, interactable);
+        var rect = obj.GetComponent<RectTransform>();
+        var area = rect is null ? default : Shifted(ScreenArea(canvas, rect.Rect), shift);
+        if (rect is not null)
+            Element(obj, area, canvas.ScaleFactor, alpha, interactable);
+        if (rect is not null && obj.GetComponent<ScrollRect>() is { Enabled: true } scroll)
+        {
+            Scrolled(obj, scroll, area, canvas, alpha, interactable, shift);
+            return;
+        }
         foreach (var child in obj.Transform.Children)
-            Node(child.GameObject, canvas, alpha, interactable);
+            Node(child.GameObject, canvas, alpha, interactable, shift);
     }
+
+    private void Scrolled(GameObject obj, ScrollRect scroll, Rectangle area, Canvas canvas, float alpha, bool interactable, float shift)
+    {
+        var bottom = ContentBottom(obj, canvas) - shift;
+        var overflow = MathF.Max(0, bottom - (area.Y + area.Height));
+        var offset = overflow * (1 - scroll.VerticalNormalizedPosition);
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        foreach (var child in obj.Transform.Children)
+            Node(child.GameObject, canvas, alpha, interactable, shift + offset);
+        Raylib.EndScissorMode();
+        if (overflow > 0)
+            ControlPainter.ScrollBar(area, overflow, offset, alpha, canvas.ScaleFactor);
+    }
+
+    /// <summary>The lowest pixel row the content of a scroll view reaches, its texts' laid-out lines included.</summary>
+    private float ContentBottom(GameObject view, Canvas canvas)
+    {
+        var bottom = 0f;
+        foreach (var child in view.Transform.Children)
+        {
+            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            var area = ScreenArea(canvas, rect.Rect);
+            bottom = MathF.Max(bottom, area.Y + area.Height);
+            if (child.GameObject.GetComponent<Text>() is { Enabled: true } text)
+                bottom = MathF.Max(bottom, _texts.Bottom(text.Content, area, text.FontSize * canvas.ScaleFactor, text.Color, text.Bold,
+                    canvas.ScaleFactor));
+            bottom = MathF.Max(bottom, ContentBottom(child.GameObject, canvas));
+        }
+        return bottom;
+    }
+
+    private static Rectangle Shifted(Rectangle area, float shift) => area with { Y = area.Y - shift };
 
     private void Element(GameObject obj, Rectangle area, float scale, float alpha, bool interactable)
     {

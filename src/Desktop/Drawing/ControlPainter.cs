@@ -11,6 +11,9 @@ internal sealed class ControlPainter(FontSet fonts)
     private static readonly Raylib_cs.Color Border = Tint.Rgba(120, 120, 128);
     private static readonly Raylib_cs.Color Ink = Tint.Rgba(34, 34, 40);
 
+    /// <summary>Seconds of real time, for the blink of a text field's caret.</summary>
+    public double Time { get; set; }
+
     /// <summary>True when the object holds a control, which is then drawn in place of its plain image.</summary>
     public bool TryDraw(GameObject obj, Rectangle area, Raylib_cs.Color box, float alpha, float scale)
     {
@@ -75,7 +78,29 @@ internal sealed class ControlPainter(FontSet fonts)
     private void Field(InputField field, Rectangle area, Raylib_cs.Color box, float alpha, float scale)
     {
         Box(area, box, alpha, scale);
-        Label(field.Text, area, alpha, scale, reserveRight: 0);
+        var focused = field.IsFocused;
+        var end = Label(field.Text, area, alpha, scale, reserveRight: 0, keepEnd: focused);
+        if (!focused)
+            return;
+        Shapes.Outline(Shapes.Inset(area, -1.5f * scale), MathF.Min(7.5f * scale, area.Height * 0.3f), MathF.Max(1.5f, 2 * scale),
+            Tint.Fade(Accent, alpha));
+        if (Time % 1.0 < 0.6)
+        {
+            var caretHeight = area.Height * 0.56f;
+            var top = area.Y + (area.Height - caretHeight) / 2;
+            Raylib.DrawRectangleRec(new Rectangle(end + 1.5f * scale, top, MathF.Max(1, 1.5f * scale), caretHeight), Tint.Fade(Ink, alpha));
+        }
+    }
+
+    /// <summary>A thin bar at a scroll view's right edge, its thumb as long as the share of the content in view.</summary>
+    public static void ScrollBar(Rectangle view, float overflow, float offset, float alpha, float scale)
+    {
+        var width = MathF.Max(3, 4 * scale);
+        var track = new Rectangle(view.X + view.Width - width - 2 * scale, view.Y + 2 * scale, width, view.Height - 4 * scale);
+        Shapes.Box(track, width / 2, Tint.Fade(Tint.Rgba(255, 255, 255, 36), alpha));
+        var thumbHeight = track.Height * view.Height / (view.Height + overflow);
+        var thumbTop = track.Y + (track.Height - thumbHeight) * (offset / overflow);
+        Shapes.Box(track with { Y = thumbTop, Height = thumbHeight }, width / 2, Tint.Fade(Tint.Rgba(255, 255, 255, 140), alpha));
     }
 
     private static void Box(Rectangle area, Raylib_cs.Color box, float alpha, float scale)
@@ -85,17 +110,20 @@ internal sealed class ControlPainter(FontSet fonts)
         Shapes.Outline(area, radius, MathF.Max(1, 1.2f * scale), Tint.Fade(Border, alpha));
     }
 
-    private void Label(string text, Rectangle area, float alpha, float scale, float reserveRight)
+    /// <summary>Draws the text left in the box and gives the x where it ends.</summary>
+    private float Label(string text, Rectangle area, float alpha, float scale, float reserveRight, bool keepEnd = false)
     {
-        if (text.Length == 0)
-            return;
-        var size = MathF.Min(area.Height * 0.5f, 20 * scale);
         var pad = 10 * scale;
+        if (text.Length == 0)
+            return area.X + pad;
+        var size = MathF.Min(area.Height * 0.5f, 20 * scale);
         var room = area.Width - 2 * pad - reserveRight;
-        // Long entries are cut short with an ellipsis rather than spilling out of the box.
+        // Long entries are cut short with an ellipsis rather than spilling out of the box; while typing, the
+        // start gives way so the newest letters stay in view.
         while (text.Length > 1 && fonts.Measure(text, size).X > room)
-            text = text[..^2] + "…";
-        var height = fonts.Measure(text, size).Y;
-        fonts.Draw(text, new Vector2(area.X + pad, area.Y + (area.Height - height) / 2), size, Tint.Fade(Ink, alpha));
+            text = keepEnd ? "…" + text[2..] : text[..^2] + "…";
+        var measured = fonts.Measure(text, size);
+        fonts.Draw(text, new Vector2(area.X + pad, area.Y + (area.Height - measured.Y) / 2), size, Tint.Fade(Ink, alpha));
+        return area.X + pad + measured.X;
     }
 }

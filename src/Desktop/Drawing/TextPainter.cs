@@ -43,6 +43,15 @@ internal sealed class TextPainter(FontSet fonts)
         }
     }
 
+    /// <summary>The pixel row below the text's last line as it would be drawn in the area.</summary>
+    public float Bottom(string content, Rectangle area, float pixelSize, TrickTable.Engine.Color color, bool bold, float scale)
+    {
+        if (content.Length == 0)
+            return area.Y;
+        var block = Layout(content, pixelSize, color, scale, area.Width, bold);
+        return (block.FromTop ? area.Y : area.Y + (area.Height - block.Height) / 2) + block.Height;
+    }
+
     private TextBlock Layout(string content, float pixelSize, TrickTable.Engine.Color color, float scale, float width, bool bold)
     {
         var key = (content, pixelSize, color, scale, width, bold);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using TrickTable.Engine;
 
@@ -19,11 +20,15 @@ internal sealed class WorldRenderer(SpriteArt art)
             var quad = SpriteQuad.Of(camera, renderer.Transform, renderer.Sprite!);
             if (quad.Size.X < 0.5f || quad.Size.Y < 0.5f || OffScreen(quad, runtime.Screen))
                 continue;
+            var key = renderer.Sprite!.Key;
+            var area = new Rectangle(-quad.Size / 2, quad.Size);
+            // The light falls from the top of the screen whichever way a card is turned. Hands kept just off
+            // the screen's edge get no shadow, which would otherwise peek in as a dark seam.
+            if (OnScreen(quad.Center, runtime.Screen))
+                using (LocalFrame.At(quad.Center + new Vector2(1, 2.5f) * scale, quad.RotationDegrees))
+                    art.DrawShadow(key, area, renderer.Color.A);
             using (LocalFrame.At(quad.Center, quad.RotationDegrees))
-            {
-                var area = new Rectangle(-quad.Size / 2, quad.Size);
-                art.Draw(renderer.Sprite!.Key, area, Tint.Of(renderer.Color), scale);
-            }
+                art.Draw(key, area, Tint.Of(renderer.Color), scale);
         }
     }
 
@@ -45,6 +50,9 @@ internal sealed class WorldRenderer(SpriteArt art)
             return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
         });
     }
+
+    private static bool OnScreen(Vector2 point, ScreenInfo screen) =>
+        point.X >= 0 && point.Y >= 0 && point.X <= screen.Width && point.Y <= screen.Height;
 
     private static bool OffScreen(SpriteQuad quad, ScreenInfo screen)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Raylib_cs;
 using TrickTable.Engine;
 using TrickTable.Scenes;
 
@@ -36,14 +35,14 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
                 ReportPress(runtime.Input);
 
             var last = options.Frames is { } frames && frame >= frames;
-            Raylib.BeginDrawing();
+            window.BeginFrame();
             renderer.Draw(runtime);
-            if (!SaveScreenshots(last))
-            {
-                Raylib.EndDrawing();
+            var saved = SaveScreenshots(last);
+            window.EndFrame();
+            if (!saved)
                 return ExitCodes.Failure;
-            }
-            Raylib.EndDrawing();
+            if (frame == 1 && options.ReportPointer)
+                Report("ready");
             if (last)
                 break;
         }
@@ -77,7 +76,12 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
     private static void ReportPress(InputState input)
     {
         var at = input.PointerPosition;
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pointer-press {at.X:0} {at.Y:0}"));
+        Report(string.Create(CultureInfo.InvariantCulture, $"pointer-press {at.X:0} {at.Y:0}"));
+    }
+
+    private static void Report(string line)
+    {
+        Console.Out.WriteLine(line);
         Console.Out.Flush();
     }
 }

@@ -50,6 +50,11 @@ internal sealed class GameWindow : IDisposable
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
+    public void BeginFrame() => Raylib.BeginDrawing();
+
+    /// <summary>Shows the frame drawn and waits for the next one's turn.</summary>
+    public void EndFrame() => Raylib.EndDrawing();
+
     public static Vector2 MousePosition => Raylib.GetMousePosition();
 
     public void Dispose() => Raylib.CloseWindow();

@@ -1,10 +1,15 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using TrickTable.Engine;
 
 namespace TrickTable.Desktop;
 
-/// <summary>Hands the window's mouse and keyboard to the engine once per frame; both count pixels from the top-left.</summary>
+/// <summary>
+/// Hands the window's mouse and keyboard to the engine once per frame; both count pixels from the top-left.
+/// raylib compares button states frame to frame, so a press and release that both land inside one frame
+/// (only synthetic clicks are that quick) are not seen.
+/// </summary>
 internal sealed class InputPump
 {
     private Vector2 _lastPosition = new(float.NaN);
@@ -24,5 +29,17 @@ internal sealed class InputPump
         foreach (var (physical, game) in KeyMap.Pairs)
             if (Raylib.IsKeyPressed(physical))
                 input.PressKey(game);
+        // A held Backspace keeps deleting in a name field; elsewhere it would open and close menus in a flicker.
+        if (InputField.Focused is not null && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            input.PressKey(Key.Backspace);
+        TypedCharacters(input);
+    }
+
+    /// <summary>Characters as the keyboard layout makes them (Turkish letters included), for the focused text field.</summary>
+    private static void TypedCharacters(InputState input)
+    {
+        for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+            if (Rune.IsValid(codepoint))
+                input.TypeText(new Rune(codepoint).ToString());
     }
 }

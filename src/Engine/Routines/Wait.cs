@@ -16,7 +16,10 @@ public sealed class Wait
 
     public float DelaySeconds { get; }
 
-    public static Wait Seconds(float seconds) => new(seconds);
+    // A wait holds nothing but its delay, so the common next-frame wait can be one shared object.
+    private static readonly Wait NextFrame = new(0f);
+
+    public static Wait Seconds(float seconds) => seconds == 0f ? NextFrame : new(seconds);
 
     /// <summary>Waits for a tween that may be missing: a missing tween does not wait at all.</summary>
     public static object? ForTween(Tween? tween) => tween ?? (object)Completed;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace TrickTable.Engine;
@@ -23,6 +24,9 @@ public abstract class Component
     public Runtime Runtime => GameObject.Runtime;
     public bool Enabled { get; set; } = true;
     public bool IsActiveAndEnabled => Enabled && GameObject.ActiveInHierarchy;
+
+    // The methods Invoke has looked up, by component type and name; a type's methods never change.
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> InvokeTargets = new();
 
     internal bool Created;
     internal bool SceneStarted;
@@ -62,7 +66,8 @@ public abstract class Component
     /// <summary>Calls the named parameterless method of this component after a delay in game seconds.</summary>
     public Routine Invoke(string methodName, float delaySeconds)
     {
-        var method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+        var method = InvokeTargets.GetOrAdd((GetType(), methodName), static key =>
+                key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
             ?? throw new MissingMethodException(GetType().Name, methodName);
         return StartRoutine(DelayedCall(method, delaySeconds));
     }

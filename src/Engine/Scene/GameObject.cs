@@ -27,6 +27,9 @@ public sealed class GameObject
     public bool KeptAcrossScenes { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components themselves, for engine loops that must not box an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
     public string Name
     {
         get => _name;

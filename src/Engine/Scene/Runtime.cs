@@ -10,7 +10,8 @@ namespace TrickTable.Engine;
 public sealed class Runtime
 {
     private readonly List<Component> _pendingCreate = new();
-    private readonly List<Component> _pendingStart = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _startingNow = new();
     private readonly List<Component> _frameComponents = new();
     private readonly Dictionary<Type, bool> _overridesFrame = new();
     private bool _building;
@@ -51,6 +52,9 @@ public sealed class Runtime
 
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>Components called every frame, destroyed ones included until the next frame drops them.</summary>
+    internal int FrameComponentCount => _frameComponents.Count;
+
     /// <summary>The main camera of the active scene (the object tagged "MainCamera"), if any.</summary>
     public Camera? MainCamera { get; private set; }
 
@@ -87,7 +91,7 @@ public sealed class Runtime
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalEulerAngles = source.Transform.LocalEulerAngles;
         copy.Transform.LocalScale = source.Transform.LocalScale;
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
             copied.Add(copy.AttachUnborn(c.CloneUnattached()));
         foreach (var child in source.Transform.Children.ToArray())
             CopyTree(child.GameObject, copy.Transform, copied);
@@ -100,23 +104,33 @@ public sealed class Runtime
         if (obj.IsDestroyed)
             return;
         obj.Transform.DetachFromParent();
-        MarkDestroyed(obj);
-        Tweens.KillOwnedByDestroyed();
-        Physics.RemoveDestroyed();
+        var collidersGone = MarkDestroyed(obj);
+        if (Tweens.ActiveCount > 0)
+            Tweens.KillOwnedByDestroyed();
+        if (collidersGone)
+            Physics.RemoveDestroyed();
         _frameListDirty = true;
     }
 
-    private void MarkDestroyed(GameObject obj)
+    /// <summary>Marks the object and its descendants destroyed; true when any of them had a collider.</summary>
+    private bool MarkDestroyed(GameObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray())
-            MarkDestroyed(child.GameObject);
+        var hadCollider = false;
+        // Marking never re-parents, so the child list holds still while it is walked.
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            hadCollider |= MarkDestroyed(children[i].GameObject);
         obj.IsDestroyed = true;
         if (!obj.IsTemplate)
             Objects.Remove(obj);
         Routines.StopAllOf(obj);
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
+        {
+            hadCollider |= c is BoxCollider2D;
             if (c.Created)
                 c.RunDestroyed();
+        }
+        return hadCollider;
     }
 
     /// <summary>Keeps a root object alive when another scene is loaded.</summary>
@@ -258,14 +272,21 @@ public sealed class Runtime
     {
         if (_pendingStart.Count == 0)
             return;
-        var due = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (var c in due)
+        // The lists swap roles: components made by these starts wait in the emptied one for the next frame.
+        (_startingNow, _pendingStart) = (_pendingStart, _startingNow);
+        try
         {
-            if (c.GameObject.IsDestroyed || c.SceneStarted)
-                continue;
-            c.SceneStarted = true;
-            c.RunSceneStart();
+            foreach (var c in _startingNow)
+            {
+                if (c.GameObject.IsDestroyed || c.SceneStarted)
+                    continue;
+                c.SceneStarted = true;
+                c.RunSceneStart();
+            }
+        }
+        finally
+        {
+            _startingNow.Clear();
         }
     }
 

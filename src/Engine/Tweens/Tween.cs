@@ -9,27 +9,23 @@ public enum TweenState { Waiting, Running, Completed, Killed }
 /// </summary>
 public sealed class Tween
 {
-    private readonly Func<object> _capture;
-    private readonly Action<object, float> _apply;
-    private object? _from;
+    private TweenTrack _track;
     private List<Routine>? _waiters;
     private Action? _onStart;
     private Action? _onComplete;
     internal double Elapsed;
     internal long CreatedFrame;
 
-    internal Tween(TweenEngine engine, object target, GameObject? owner, float duration, Func<object> capture, Action<object, float> apply)
+    internal Tween(TweenEngine engine, GameObject? owner, float duration, TweenTrack track)
     {
         Engine = engine;
-        Target = target;
         Owner = owner;
         Duration = Math.Max(0f, duration);
-        _capture = capture;
-        _apply = apply;
+        _track = track;
     }
 
     internal TweenEngine Engine { get; }
-    public object Target { get; }
+    public object Target => _track.Target;
     public GameObject? Owner { get; }
     public float Duration { get; }
     public float Delay { get; private set; }
@@ -74,7 +70,7 @@ public sealed class Tween
         if (complete && !YoyoForever)
         {
             EnsureStarted();
-            _apply(_from!, 1f);
+            _track.Apply(1f);
             Finish(TweenState.Completed);
             return;
         }
@@ -112,23 +108,23 @@ public sealed class Tween
             var whole = Math.Floor(cycles);
             var frac = (float)(cycles - whole);
             var forward = ((long)whole & 1) == 0;
-            _apply(_from!, Ease.Apply(forward ? frac : 1f - frac));
+            _track.Apply(Ease.Apply(forward ? frac : 1f - frac));
             return;
         }
         if (Duration <= 0 || run + 1e-9 >= Duration)
         {
-            _apply(_from!, 1f);
+            _track.Apply(1f);
             Finish(TweenState.Completed);
             return;
         }
-        _apply(_from!, Ease.Apply((float)(run / Duration)));
+        _track.Apply(Ease.Apply((float)(run / Duration)));
     }
 
     private void EnsureStarted()
     {
         if (State != TweenState.Waiting)
             return;
-        _from = _capture();
+        _track.Capture();
         State = TweenState.Running;
         _onStart?.Invoke();
     }

@@ -15,26 +15,23 @@ public sealed class TweenEngine
 
     public int ActiveCount => _active.Count;
 
-    public Tween Move(Transform t, Vector3 to, float duration) =>
-        Add(t, t.GameObject, duration, () => t.Position, (from, k) => t.Position = Vector3.Lerp((Vector3)from, to, k));
+    public Tween Move(Transform t, Vector3 to, float duration) => Add(new TweenTrack(t, TweenProperty.Position, to), t.GameObject, duration);
 
     public Tween MoveLocal(Transform t, Vector3 to, float duration) =>
-        Add(t, t.GameObject, duration, () => t.LocalPosition, (from, k) => t.LocalPosition = Vector3.Lerp((Vector3)from, to, k));
+        Add(new TweenTrack(t, TweenProperty.LocalPosition, to), t.GameObject, duration);
 
     /// <summary>Turns to world Euler angles the shortest way round.</summary>
     public Tween Rotate(Transform t, Vector3 toEuler, float duration) =>
-        Add(t, t.GameObject, duration, () => t.EulerAngles, (from, k) => t.EulerAngles = LerpAngles((Vector3)from, toEuler, k));
+        Add(new TweenTrack(t, TweenProperty.Rotation, toEuler), t.GameObject, duration);
 
     public Tween RotateLocal(Transform t, Vector3 toEuler, float duration) =>
-        Add(t, t.GameObject, duration, () => t.LocalEulerAngles, (from, k) => t.LocalEulerAngles = LerpAngles((Vector3)from, toEuler, k));
+        Add(new TweenTrack(t, TweenProperty.LocalRotation, toEuler), t.GameObject, duration);
 
-    public Tween Scale(Transform t, Vector3 to, float duration) =>
-        Add(t, t.GameObject, duration, () => t.LocalScale, (from, k) => t.LocalScale = Vector3.Lerp((Vector3)from, to, k));
+    public Tween Scale(Transform t, Vector3 to, float duration) => Add(new TweenTrack(t, TweenProperty.Scale, to), t.GameObject, duration);
 
     /// <summary>Fades the alpha of anything coloured (a sprite or an interface image).</summary>
     public Tween Fade(IColored target, float toAlpha, float duration) =>
-        Add(target, (target as Component)?.GameObject, duration, () => target.Color.A,
-            (from, k) => target.Color = target.Color with { A = (float)from + (toAlpha - (float)from) * k });
+        Add(new TweenTrack(target, toAlpha), (target as Component)?.GameObject, duration);
 
     /// <summary>Stops every tween on a transform (or coloured target) without completing it.</summary>
     public int KillAll(object target)
@@ -84,19 +81,10 @@ public sealed class TweenEngine
         _active.RemoveAll(t => !t.IsActive);
     }
 
-    private Tween Add(object target, GameObject? owner, float duration, Func<object> capture, Action<object, float> apply)
+    private Tween Add(TweenTrack track, GameObject? owner, float duration)
     {
-        var tween = new Tween(this, target, owner, duration, capture, apply) { CreatedFrame = _clock.FrameCount };
+        var tween = new Tween(this, owner, duration, track) { CreatedFrame = _clock.FrameCount };
         _active.Add(tween);
         return tween;
     }
-
-    /// <summary>
-    /// The shortest turn, counted back from the target so that the end lands on the target's own angles
-    /// (350 to 10 ends at 10, not at 370).
-    /// </summary>
-    private static Vector3 LerpAngles(Vector3 from, Vector3 to, float k) => new(
-        to.X - EulerMath.DeltaAngle(from.X, to.X) * (1f - k),
-        to.Y - EulerMath.DeltaAngle(from.Y, to.Y) * (1f - k),
-        to.Z - EulerMath.DeltaAngle(from.Z, to.Z) * (1f - k));
 }

@@ -28,7 +28,8 @@ public sealed partial class GameInit
 
         var seats = Rules.TotalUserCount;
         Memory.ThrowAllCard = new Engine.GameObject?[seats];
-        Memory.ThrowCardList = new List<MyCard>();
+        // Room for the whole deck, so the hand's 52 plays never regrow it.
+        Memory.ThrowCardList = new List<MyCard>(AllCard!.TotalCard);
         Memory.UserCrossList = new List<List<int>>();
         Memory.UserNoCardType = new List<List<int>>();
         MyFnc!.TotalCardThrowNumber = 0;

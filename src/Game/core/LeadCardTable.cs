@@ -12,7 +12,10 @@ public static class LeadCardTable
     public static int Choose(int suit, List<MyCard> hand, List<MyCard> played, int ruffLevel, bool hard,
         List<MyCard>? partnerHand)
     {
-        var held = hand.Where(c => c.Type == suit).Select(c => c.Value).ToList();
+        var held = new List<int>(MyFunction.GetCardTotal(suit, hand));
+        foreach (var c in hand)
+            if (c.Type == suit)
+                held.Add(c.Value);
         var top = held.Max();
         var lowest = held.Min();
 
@@ -59,11 +62,23 @@ public static class LeadCardTable
 
     private static int? Adjusted(int? pick, List<int> held) => pick <= 6 ? HighestUpTo(held, 11) : pick;
 
-    private static int? LowestUpTo(List<int> held, int limit) =>
-        held.Where(v => v <= limit).Select(v => (int?)v).Min();
+    private static int? LowestUpTo(List<int> held, int limit)
+    {
+        int? lowest = null;
+        foreach (var v in held)
+            if (v <= limit && (lowest is null || v < lowest))
+                lowest = v;
+        return lowest;
+    }
 
-    private static int? HighestUpTo(List<int> held, int limit) =>
-        held.Where(v => v <= limit).Select(v => (int?)v).Max();
+    private static int? HighestUpTo(List<int> held, int limit)
+    {
+        int? highest = null;
+        foreach (var v in held)
+            if (v <= limit && (highest is null || v > highest))
+                highest = v;
+        return highest;
+    }
 
     /// <summary>A value between the top and the jack that is neither played nor held.</summary>
     private static bool HasGap(int suit, int top, List<int> held, List<MyCard> played)

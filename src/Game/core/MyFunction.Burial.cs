@@ -23,7 +23,7 @@ public partial class MyFunction
             var count = GetCardTotal(suit, UserCardList);
             if (count == 0 || suit == ThinkTrump || (count >= MinCardCount && count <= MaxCardCount))
                 continue;
-            var cards = UserCardList.Where(c => c.Type == suit).OrderBy(c => c.Value).ToList();
+            var cards = SuitLowFirst(suit, UserCardList);
             var highest = cards.Max(c => c.Value);
             var protectHeld = GetCard(suit, ProtectCard, UserCardList) == 1;
 

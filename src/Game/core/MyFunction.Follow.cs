@@ -36,11 +36,13 @@ public partial class MyFunction
             Me = me,
             InTrick = MyStatic.ThrowCardNumberQueue,
             Trump = MyStatic.TrumpCard,
-            PartnerHand = () => (AllUser ?? throw new InvalidOperationException("The seats have not been handed to MyFunction."))
-                [GetMyPartnerId(me)].UserCardList,
-            Log = line => Runtime.Log.Debug(line),
+            Source = this,
         };
         var suit = new SuitHolding(MC, CType);
         return suit.Count > 0 ? FollowSuit.Decide(table, suit) : Ruffing.Decide(table);
     }
+
+    /// <summary>The real hand of a seat, for the robot rules that may look at their partner's.</summary>
+    internal List<MyCard> SeatHand(int seat) =>
+        (AllUser ?? throw new InvalidOperationException("The seats have not been handed to MyFunction."))[seat].UserCardList;
 }

@@ -3,8 +3,19 @@ namespace TrickTable.Core;
 public partial class MyFunction
 {
     /// <summary>A copy of the hand ordered by suit, each suit's highest card first.</summary>
-    public static List<MyCard> SortSuitsHighFirst(List<MyCard> hand) =>
-        hand.OrderBy(c => c.Type).ThenByDescending(c => c.Value).ToList();
+    public static List<MyCard> SortSuitsHighFirst(List<MyCard> hand) => StableSort.Sorted(hand, static (a, b) =>
+        StableSort.Then(a.Type.CompareTo(b.Type), b.Value.CompareTo(a.Value)));
+
+    /// <summary>The hand's cards of one suit, lowest first; equal values keep their hand order.</summary>
+    public static List<MyCard> SuitLowFirst(int suit, List<MyCard> hand)
+    {
+        var cards = new List<MyCard>(GetCardTotal(suit, hand));
+        foreach (var c in hand)
+            if (c.Type == suit)
+                cards.Add(c);
+        StableSort.Sort(cards, static (a, b) => a.Value.CompareTo(b.Value));
+        return cards;
+    }
 
     /// <summary>Whether every card above this one in its suit has been played: it is then the highest still out.</summary>
     public static bool IsBestBig(int aItems, int Type, List<MyCard> xTrowCardList)

@@ -41,14 +41,28 @@ public partial class MyFunction : Component
         return seat;
     }
 
-    public static int GetCardTotal(int type, List<MyCard> cards) => cards.Count(c => c.Type == type);
+    // The card tests below run for nearly every card a robot weighs, so they are plain loops: a lambda
+    // capturing the suit would cost an allocation per call.
 
-    public static int GetCard(int type, int value, List<MyCard> cards) =>
-        cards.Exists(c => c.Type == type && c.Value == value) ? 1 : 0;
+    public static int GetCardTotal(int type, List<MyCard> cards)
+    {
+        var count = 0;
+        foreach (var c in cards)
+            if (c.Type == type)
+                count++;
+        return count;
+    }
+
+    public static int GetCard(int type, int value, List<MyCard> cards) => GetCardIndex(cards, value, type) >= 0 ? 1 : 0;
 
     /// <summary>The position of the card in the list, or −1 when the list does not hold it.</summary>
-    public static int GetCardIndex(List<MyCard> cards, int value, int type) =>
-        cards.FindIndex(c => c.Value == value && c.Type == type);
+    public static int GetCardIndex(List<MyCard> cards, int value, int type)
+    {
+        for (var i = 0; i < cards.Count; i++)
+            if (cards[i].Value == value && cards[i].Type == type)
+                return i;
+        return -1;
+    }
 
     /// <summary>Whether the hand holds ace, king and queen of trumps.</summary>
     public static bool IsFoundAKQ(List<MyCard> hand) =>

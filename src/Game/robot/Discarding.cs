@@ -7,12 +7,17 @@ internal static class Discarding
 {
     public static int[] Choose(FollowTable t, bool keepTrumps)
     {
-        var eligible = Enumerable.Range(1, 4)
-            .Select(suit => new CardRiskSort(suit, MyFunction.GetCardTotal(suit, t.MC)))
-            .OrderByDescending(length => length.Value)
-            .Where(length => length.Value > 0 && !(keepTrumps && length.Id == t.Trump))
-            .Select(length => new SuitHolding(t.MC, length.Id))
-            .ToList();
+        var eligible = new List<SuitHolding>(4);
+        for (var suit = 1; suit <= 4; suit++)
+        {
+            if (keepTrumps && suit == t.Trump)
+                continue;
+            var holding = new SuitHolding(t.MC, suit);
+            if (holding.Count > 0)
+                eligible.Add(holding);
+        }
+        // Longest first; suits of equal length stay in suit order.
+        StableSort.Sort(eligible, static (a, b) => b.Count.CompareTo(a.Count));
 
         // A robot that has its tricks gets rid of a card that would win one later.
         if (t.CardEscape)

@@ -56,10 +56,10 @@ internal static class FollowSuit
     /// </summary>
     private static int OverContractPartner(FollowTable t, SuitHolding suit, List<MyCard> smash)
     {
-        var best = smash.Where(c => c.Type == t.CType).Max(c => c.Value);
+        var best = HighestOfSuit(smash, t.CType);
         if (best >= 11 && !t.OneSeatAfter)
             return 0;
-        return suit.Cards.FirstOrDefault(c => c.Value >= best && c.Value >= t.CVal).Value;
+        return suit.LowestAtOrAbove(Math.Max(best, t.CVal));
     }
 
     /// <summary>The robot's high card is the best still out, or the partner who led holds that card.</summary>
@@ -69,8 +69,18 @@ internal static class FollowSuit
             return true;
         if (t.PartnerCards is not { } partnerCards || t.FirstUser != t.Partner)
             return false;
-        var partnerBest = partnerCards.Where(c => c.Type == t.CType).Select(c => c.Value).DefaultIfEmpty(0).Max();
+        var partnerBest = HighestOfSuit(partnerCards, t.CType);
         return partnerBest > 0 && t.IsTop(partnerBest, t.CType);
+    }
+
+    /// <summary>The highest value of the suit in the cards; 0 when they hold none.</summary>
+    private static int HighestOfSuit(List<MyCard> cards, int suit)
+    {
+        var best = 0;
+        foreach (var c in cards)
+            if (c.Type == suit && c.Value > best)
+                best = c.Value;
+        return best;
     }
 
     /// <summary>No safe winner: play low, or take the trick cheaply for a partner who needs no more.</summary>

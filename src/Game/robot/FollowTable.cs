@@ -1,4 +1,5 @@
 using TrickTable.Core;
+using TrickTable.Engine;
 
 namespace TrickTable.Robot;
 
@@ -30,9 +31,13 @@ internal sealed class FollowTable
     /// <summary>How many cards the trick already holds.</summary>
     public required int InTrick { get; init; }
     public required int Trump { get; init; }
-    /// <summary>The partner's real hand; asked for only when a rule needs it.</summary>
-    public required Func<List<MyCard>> PartnerHand { get; init; }
-    public required Action<string> Log { get; init; }
+    /// <summary>Where the seats and the log are read; only when a rule needs them.</summary>
+    public required MyFunction Source { get; init; }
+
+    /// <summary>The partner's real hand.</summary>
+    public List<MyCard> PartnerHand() => Source.SeatHand(Partner);
+
+    public void Log(string line) => Source.Runtime.Log.Debug(line);
 
     public int Partner => MyFunction.GetMyPartnerId(Me);
     public bool PartnerIsWinning => Partner == NowWinUser;
@@ -43,19 +48,18 @@ internal sealed class FollowTable
     public int ContractPartner => MyFunction.GetMyPartnerId(GameOwner);
     public int TrumpsPlayed => MyFunction.GetCardTotal(Trump, Played);
 
-    /// <summary>The seats still to play in this trick, in playing order.</summary>
-    public IEnumerable<int> LaterSeats()
+    /// <summary>Whether a seat still to play in this trick has ruffed this suit before in the hand.</summary>
+    public bool LaterSeatRuffed(int suit)
     {
         var seat = Me;
         for (var i = 0; i < SeatCount - InTrick - 1; i++)
         {
             seat = MyFunction.NextUserId(seat, SeatCount - 1);
-            yield return seat;
+            if (MyFunction.IsArrayFind(CrosTypeList[seat], suit))
+                return true;
         }
+        return false;
     }
-
-    /// <summary>Whether a seat still to play has ruffed this suit before in the hand.</summary>
-    public bool LaterSeatRuffed(int suit) => LaterSeats().Any(s => MyFunction.IsArrayFind(CrosTypeList[s], suit));
 
     public bool Holds(int suit, int value) => MyFunction.GetCard(suit, value, MC) == 1;
 

@@ -31,12 +31,16 @@ public static class HandEvaluation
 
     private readonly record struct ScoreRow(float Honour, int Threshold, int Subtrahend);
 
+    // The sixteen patterns, indexed by the honours as bits (ace highest), so reading a pattern builds no string.
+    private static readonly string[] PatternTexts =
+        Enumerable.Range(0, 16).Select(bits => Convert.ToString(bits, 2).PadLeft(4, '0')).ToArray();
+
     /// <summary>Ace, king, queen and jack of the suit as "1"/"0" digits: "1011" holds A Q J.</summary>
-    public static string HonourPattern(int suit, List<MyCard> hand) => string.Concat(
-        MyFunction.GetCard(suit, 14, hand),
-        MyFunction.GetCard(suit, 13, hand),
-        MyFunction.GetCard(suit, 12, hand),
-        MyFunction.GetCard(suit, 11, hand));
+    public static string HonourPattern(int suit, List<MyCard> hand) => PatternTexts[
+        MyFunction.GetCard(suit, 14, hand) << 3
+        | MyFunction.GetCard(suit, 13, hand) << 2
+        | MyFunction.GetCard(suit, 12, hand) << 1
+        | MyFunction.GetCard(suit, 11, hand)];
 
     /// <summary>
     /// Expected tricks of one suit. The thousandths of the length break ties between equal honours; length
@@ -108,13 +112,24 @@ public static class HandEvaluation
         // The spades game always plays spades as trump.
         if (gameType == 1)
             return (2, length);
-        var trump = strength.OrderByDescending(s => s.Value).First().Id;
+        var trump = Strongest(strength).Id;
         if (counts[trump] >= 4)
             return (trump, length);
-        var byLength = length.OrderByDescending(s => s.Value).ThenByDescending(s => s.Value2).ToList();
+        var byLength = StableSort.Sorted(length, static (a, b) =>
+            StableSort.Then(b.Value.CompareTo(a.Value), b.Value2.CompareTo(a.Value2)));
         if (byLength[0].Value > 3)
             trump = byLength[0].Id;
         return (trump, byLength);
+    }
+
+    /// <summary>The first suit of the highest score, as a stable descending order would put it first.</summary>
+    private static TotalSort Strongest(List<TotalSort> suits)
+    {
+        var best = suits[0];
+        foreach (var s in suits)
+            if (s.Value.CompareTo(best.Value) > 0)
+                best = s;
+        return best;
     }
 
     public static float RawEstimate(List<TotalSort> final)
@@ -127,7 +142,7 @@ public static class HandEvaluation
 
     /// <summary>Weakest suits first; at equal strength the shorter suit goes first, since it empties sooner.</summary>
     public static List<TotalSort> BurialOrder(List<TotalSort> length) =>
-        length.OrderBy(s => s.Value2).ThenBy(s => s.Value).ToList();
+        StableSort.Sorted(length, static (a, b) => StableSort.Then(a.Value2.CompareTo(b.Value2), a.Value.CompareTo(b.Value)));
 
     /// <summary>Steps that read only the real hand: patterns, counts, trump, raw estimate and burial order.</summary>
     public static HandAppraisal Appraise(List<MyCard> hand, int gameType)

@@ -65,7 +65,7 @@ public static class LeadScores
 
     /// <summary>The hand's card counts of clubs, hearts, spades and diamonds.</summary>
     public static List<int> SuitCounts(List<MyCard> hand) =>
-        Enumerable.Range(1, 4).Select(suit => MyFunction.GetCardTotal(suit, hand)).ToList();
+        [MyFunction.GetCardTotal(1, hand), MyFunction.GetCardTotal(2, hand), MyFunction.GetCardTotal(3, hand), MyFunction.GetCardTotal(4, hand)];
 
     /// <summary>
     /// Appends one record per suit to the records the partnership tactics gave, then moves the trump record.
@@ -90,16 +90,18 @@ public static class LeadScores
     public static void AdjustTrump(List<CardRiskSort> records, List<MyCard> hand, List<MyCard> played,
         List<MyCard>? partnerHand, int trump)
     {
-        var record = records.Find(r => r.Id == trump);
-        var own = hand.Where(c => c.Type == trump).Select(c => c.Value).ToList();
+        var record = FirstOf(records, trump);
+        var own = new List<int>(MyFunction.GetCardTotal(trump, hand));
+        foreach (var c in hand)
+            if (c.Type == trump)
+                own.Add(c.Value);
         if (record is null || own.Count == 0)
             return;
 
         var top = own.Max();
-        bool Played(int value) => MyFunction.GetCard(trump, value, played) == 1;
         for (var v = top + 1; v <= 14; v++)
         {
-            if (!Played(v))
+            if (!IsPlayed(trump, v, played))
             {
                 record.UpValue(-400);
                 return;
@@ -112,7 +114,7 @@ public static class LeadScores
         if (own.Count == 1 && known != 13 && holdsVoid)
             record.UpValue(4000);
 
-        if (!HasGap(top, own, Played))
+        if (!HasGap(top, own, trump, played))
         {
             if (known <= 12)
                 record.UpValue(4000);
@@ -123,14 +125,14 @@ public static class LeadScores
             record.UpValue(4000);
         var ace = own.Contains(14);
         var king = own.Contains(13);
-        if ((ace && king) || (ace && Played(13)) || (king && Played(14)))
+        if ((ace && king) || (ace && IsPlayed(trump, 13, played)) || (king && IsPlayed(trump, 14, played)))
         {
             if (known > (partnerHand is null ? 5 : 7))
                 record.UpValue(4000);
             else if (own.Count == 2 && ace && king && holdsVoid)
                 record.UpValue(4000);
         }
-        if (top == 12 && Played(13) && Played(14))
+        if (top == 12 && IsPlayed(trump, 13, played) && IsPlayed(trump, 14, played))
             record.UpValue(4000);
     }
 
@@ -141,8 +143,8 @@ public static class LeadScores
     public static List<CardRiskSort> Order(List<CardRiskSort> records, bool bidMade)
     {
         if (!bidMade)
-            return records.OrderByDescending(r => r.Value).ToList();
-        var ordered = records.OrderBy(r => r.Value).ToList();
+            return StableSort.Sorted(records, static (a, b) => b.Value.CompareTo(a.Value));
+        var ordered = StableSort.Sorted(records, static (a, b) => a.Value.CompareTo(b.Value));
         foreach (var record in ordered)
             if (record.Value >= -799)
                 record.UpValue(1000);
@@ -159,13 +161,23 @@ public static class LeadScores
         return records;
     }
 
-    private static bool HasGap(int top, List<int> own, Func<int, bool> played)
+    private static bool HasGap(int top, List<int> own, int trump, List<MyCard> played)
     {
         if (top < 12)
             return false;
         for (var v = top - 1; v >= 11; v--)
-            if (!own.Contains(v) && !played(v))
+            if (!own.Contains(v) && !IsPlayed(trump, v, played))
                 return true;
         return false;
+    }
+
+    private static bool IsPlayed(int suit, int value, List<MyCard> played) => MyFunction.GetCard(suit, value, played) == 1;
+
+    private static CardRiskSort? FirstOf(List<CardRiskSort> records, int suit)
+    {
+        foreach (var r in records)
+            if (r.Id == suit)
+                return r;
+        return null;
     }
 }

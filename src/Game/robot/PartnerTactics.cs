@@ -33,8 +33,12 @@ public static class PartnerTactics
         // A winner below the queen is trusted only when no trump is left to ruff it.
         var trumpsAccounted = MyFunction.GetCardTotal(trump, a) + MyFunction.GetCardTotal(trump, b)
             + MyFunction.GetCardTotal(trump, played) == 13;
-        foreach (var suit in a.Select(c => c.Type).Distinct())
+        var seen = 0;
+        foreach (var card in a)
         {
+            var suit = card.Type;
+            if (!FirstOfItsSuit(ref seen, suit))
+                continue;
             if (SuitWinner(a, suit, played, trumpsAccounted) is not { } winner)
                 continue;
             var countA = MyFunction.GetCardTotal(suit, a);
@@ -61,12 +65,17 @@ public static class PartnerTactics
         var records = new List<CardRiskSort>();
         if (MyFunction.NextUserId(player, seatCount - 1) != MyFunction.GetMyPartnerId(owner))
             return records;
-        foreach (var suit in open.Select(c => c.Type).Distinct())
+        var seen = 0;
+        foreach (var card in open)
         {
-            var w = open.First(c => c.Type == suit).Value;
+            var suit = card.Type;
+            if (!FirstOfItsSuit(ref seen, suit))
+                continue;
+            // Both lists run high first within each suit, so the suit's first card is its highest.
+            var w = card.Value;
             if (w < 10 || MyFunction.GetCardTotal(suit, mine) == 0)
                 continue;
-            var m = mine.First(c => c.Type == suit).Value;
+            var m = mine[FirstIndexOf(mine, suit)].Value;
             if (!MyFunction.IsBestBig(w, suit, played) && !MyFunction.IsBestBig(m, suit, played))
                 records.Add(new CardRiskSort(suit, w * 1000));
         }
@@ -76,14 +85,35 @@ public static class PartnerTactics
     /// <summary>The value of the hand's card that is the highest still out in the suit, examined from the top.</summary>
     private static int? SuitWinner(List<MyCard> hand, int suit, List<MyCard> played, bool trumpsAccounted)
     {
-        foreach (var card in hand.Where(c => c.Type == suit).OrderByDescending(c => c.Value))
+        // The suit's cards from the top down; a value held twice would be judged the same way twice.
+        for (var value = 14; value >= 2; value--)
         {
-            if (card.Value > 11)
-                return card.Value == 14 || MyFunction.IsBestBig(card.Value, suit, played) ? card.Value : null;
+            if (MyFunction.GetCard(suit, value, hand) == 0)
+                continue;
+            if (value > 11)
+                return value == 14 || MyFunction.IsBestBig(value, suit, played) ? value : null;
             if (!trumpsAccounted)
                 continue;
-            return MyFunction.IsBestBig(card.Value, suit, played) ? card.Value : null;
+            return MyFunction.IsBestBig(value, suit, played) ? value : null;
         }
         return null;
+    }
+
+    /// <summary>True the first time a suit comes up; <paramref name="seen"/> keeps the suits met as bits.</summary>
+    private static bool FirstOfItsSuit(ref int seen, int suit)
+    {
+        var bit = 1 << suit;
+        if ((seen & bit) != 0)
+            return false;
+        seen |= bit;
+        return true;
+    }
+
+    private static int FirstIndexOf(List<MyCard> cards, int suit)
+    {
+        for (var i = 0; i < cards.Count; i++)
+            if (cards[i].Type == suit)
+                return i;
+        return -1;
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class RobotPlay
     public Routine CommitCard(List<MyCard> userCardList, int cardIndex, int addPoint)
     {
         var card = userCardList[cardIndex];
-        var seat = AllUser.FindIndex(s => ReferenceEquals(s.UserCardList, userCardList));
+        var seat = SeatOf(userCardList);
         var name = GetUserCard.CardObjectName(seat + 1, card.Type, card.Value);
         var obj = Find(name) ?? throw new InvalidOperationException($"The chosen card \"{name}\" has no card object.");
         LastHandOver = new RobotHandOver(seat, card, name, addPoint);
@@ -76,6 +76,14 @@ public sealed partial class RobotPlay
         }
         if (IsRobotSeat(winner))
             Choose(AllUser[winner].UserCardList, memory.ThrowCardList, winner);
+    }
+
+    private int SeatOf(List<MyCard> hand)
+    {
+        for (var s = 0; s < AllUser.Count; s++)
+            if (ReferenceEquals(AllUser[s].UserCardList, hand))
+                return s;
+        return -1;
     }
 
     private bool IsRobotSeat(int seat) =>

@@ -16,13 +16,21 @@ public sealed partial class RobotPlay
         var seat = AllUser[Player];
         var appraisal = HandEvaluation.Appraise(seat.UserCardList, rules.GameType);
         var working = rules.GameType == 3 ? BuryInThought(Player, seat.UserCardList, appraisal) : seat.UserCardList;
-        var table = new BiddingState(rules.GameType, rules.MinWin, AllUser.Max(s => s.ThinkWin), MyStatic.SideUser);
+        var table = new BiddingState(rules.GameType, rules.MinWin, HighestBid(), MyStatic.SideUser);
         var decision = HandEvaluation.Decide(appraisal, working, table);
 
         MyTextManager!.SetUserCountText(HandEvaluation.SeatText(decision, seat.Name), Player);
         seat.SetThink(decision.Bid);
         seat.SetTrumpCardType(appraisal.TrumpSuit);
         return decision.Bid;
+    }
+
+    private int HighestBid()
+    {
+        var highest = AllUser[0].ThinkWin;
+        foreach (var seat in AllUser)
+            highest = Math.Max(highest, seat.ThinkWin);
+        return highest;
     }
 
     /// <summary>Suit score of a suit with honour pattern <paramref name="x"/> and <paramref name="Total"/> cards.</summary>

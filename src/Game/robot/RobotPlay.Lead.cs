@@ -7,6 +7,21 @@ public sealed partial class RobotPlay
     /// <summary>A robot leads a trick: scores its suits, picks the card and hands it to the card-commit routine.</summary>
     public void Choose(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
     {
+        var lead = LeadRecords(UserCardList, ThrowCardList, Player);
+        SelectCard(lead.Risk, UserCardList, ThrowCardList, Player, lead.Counts, lead.PartnerHand, lead.OpenHand);
+    }
+
+    /// <summary>The card <see cref="Choose"/> would hand over, without handing it over; null when it would hand over none.</summary>
+    public MyCard? ChooseCard(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
+    {
+        var lead = LeadRecords(UserCardList, ThrowCardList, Player);
+        return PickLead(lead.Risk, UserCardList, ThrowCardList, Player, lead.Counts, lead.PartnerHand, lead.OpenHand);
+    }
+
+    private readonly record struct LeadInput(List<CardRiskSort> Risk, List<int> Counts, List<MyCard>? PartnerHand, List<MyCard>? OpenHand);
+
+    private LeadInput LeadRecords(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
+    {
         var rules = MyRules!;
         var trump = MyStatic.TrumpCard;
         List<MyCard>? partnerHand = null;
@@ -29,7 +44,7 @@ public sealed partial class RobotPlay
 
         var counts = LeadScores.SuitCounts(UserCardList);
         LeadScores.Build(risk, UserCardList, ThrowCardList, partnerHand, trump);
-        SelectCard(risk, UserCardList, ThrowCardList, Player, counts, partnerHand, openHand);
+        return new LeadInput(risk, counts, partnerHand, openHand);
     }
 
     /// <summary>The lead score of a suit with honour pattern <paramref name="x"/> and <paramref name="Total"/> cards.</summary>
@@ -41,6 +56,14 @@ public sealed partial class RobotPlay
 
     /// <summary>Orders the records, finds the card to lead, and starts its commit.</summary>
     public void SelectCard(List<CardRiskSort> MyRisk, List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player,
+        List<int> TotalCardList, List<MyCard>? MyPartnerCardList, List<MyCard>? SmashCardList)
+    {
+        if (PickLead(MyRisk, UserCardList, ThrowCardList, Player, TotalCardList, MyPartnerCardList, SmashCardList) is not { } card)
+            return;
+        CommitCard(UserCardList, MyFunction.GetCardIndex(UserCardList, card.Value, card.Type), 0);
+    }
+
+    private MyCard? PickLead(List<CardRiskSort> MyRisk, List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player,
         List<int> TotalCardList, List<MyCard>? MyPartnerCardList, List<MyCard>? SmashCardList)
     {
         var rules = MyRules!;
@@ -61,9 +84,7 @@ public sealed partial class RobotPlay
         rules.FirstTrumpThrow = table.FirstTrumpThrow;
         if (table.BrokenImageShow)
             BrokenImageShow = true;
-        if (lead is not { } card)
-            return;
-        CommitCard(UserCardList, MyFunction.GetCardIndex(UserCardList, card.Value, card.Type), 0);
+        return lead;
     }
 
     private static bool IsContractSide(int seat, int owner) => seat == owner || seat == MyFunction.GetMyPartnerId(owner);

@@ -75,15 +75,21 @@ internal static class Ruffing
     {
         if (t.SmashCards is not { } smash || t.NextSeat != t.ContractPartner)
             return 0;
-        var theirs = smash.Where(c => c.Type == t.Trump).ToList();
-        foreach (var card in theirs)
+        var theirTrumps = 0;
+        var best = 0;
+        foreach (var card in smash)
+        {
+            if (card.Type != t.Trump)
+                continue;
             t.Log("Tip=>" + card.Type + "Val" + card.Value);
-        if (theirs.Count == 0 || MyFunction.GetCardTotal(t.CType, smash) > 0)
+            theirTrumps++;
+            best = Math.Max(best, card.Value);
+        }
+        if (theirTrumps == 0 || MyFunction.GetCardTotal(t.CType, smash) > 0)
             return 0;
-        var best = theirs.Max(c => c.Value);
         if (best >= 11 && !t.OneSeatAfter)
             return 0;
-        return trumps.Cards.FirstOrDefault(c => c.Value >= t.TrumpVal && c.Value >= best).Value;
+        return trumps.LowestAtOrAbove(Math.Max(t.TrumpVal, best));
     }
 
     /// <summary>Ace of trumps without the king: try the queen or jack once per leader, seat and led suit.</summary>

@@ -8,7 +8,7 @@ internal sealed class SuitHolding
     public SuitHolding(List<MyCard> hand, int suit)
     {
         Suit = suit;
-        Cards = hand.Where(c => c.Type == suit).OrderBy(c => c.Value).ToList();
+        Cards = MyFunction.SuitLowFirst(suit, hand);
     }
 
     public int Suit { get; }
@@ -19,5 +19,11 @@ internal sealed class SuitHolding
     public MyCard Highest => Cards[^1];
 
     /// <summary>The cheapest card that reaches the value; 0 when none does.</summary>
-    public int LowestAtOrAbove(int value) => Cards.FirstOrDefault(c => c.Value >= value).Value;
+    public int LowestAtOrAbove(int value)
+    {
+        foreach (var c in Cards)
+            if (c.Value >= value)
+                return c.Value;
+        return 0;
+    }
 }

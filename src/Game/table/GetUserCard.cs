@@ -38,7 +38,7 @@ public sealed class GetUserCard : Component
         NullCard = Runtime.Sprites.LoadAll("null");
     }
 
-    public static string CardObjectName(int seatId, int type, int value) => $"user{seatId}_{type}_{value}";
+    public static string CardObjectName(int seatId, int type, int value) => CardObjectNames.Of(seatId, type, value);
 
     public void CreateSlotCounter()
     {
@@ -143,12 +143,8 @@ public sealed class GetUserCard : Component
     }
 
     /// <summary>Suit, then value, both ascending; equal cards keep their order.</summary>
-    public static void SortHand(List<MyCard> hand)
-    {
-        var sorted = hand.OrderBy(c => c.Type).ThenBy(c => c.Value).ToList();
-        hand.Clear();
-        hand.AddRange(sorted);
-    }
+    public static void SortHand(List<MyCard> hand) => StableSort.Sort(hand, static (a, b) =>
+        StableSort.Then(a.Type.CompareTo(b.Type), a.Value.CompareTo(b.Value)));
 
     private void BuildSeat(MyUserStr seat, ScreenEdges screen, bool threeSeats, bool showNull)
     {

@@ -25,7 +25,11 @@ public sealed class MyDoTween : Component
     {
         MyObj = Transform;
         var t = Runtime.MainCamera?.ScreenToWorld(new Vector2(Runtime.Screen.Width, 0)) ?? Vector3.Zero;
-        WinnerPos = [new(0, -(t.Y + 1.7f)), new(-(t.X + 1), 2), new(0, t.Y + 1.7f), new(t.X + 1, 2)];
+        // Filled in place: the array the card was made with serves, one fewer per card and hand.
+        WinnerPos[0] = new Vector2(0, -(t.Y + 1.7f));
+        WinnerPos[1] = new Vector2(-(t.X + 1), 2);
+        WinnerPos[2] = new Vector2(0, t.Y + 1.7f);
+        WinnerPos[3] = new Vector2(t.X + 1, 2);
     }
 
     protected override void OnCloned()

@@ -8,21 +8,29 @@ public static class ScoreBoardText
 {
     public static string ShortName(string name) => name.Length >= 7 ? name[..5] + "." : name;
 
+    // The board is rebuilt after every hand, each column as long as the match so far: one builder serves
+    // every column, so only the finished text is new each time.
+    [ThreadStatic]
+    private static StringBuilder? _builder;
+
     public static string Column(ScoreTable row)
     {
-        var sb = new StringBuilder();
+        var sb = Builder();
         var total = 0;
         var bags = 0;
         for (var j = 0; j < row.Value.Count; j++)
         {
             var v = row.Value[j];
             total += v;
-            var suffix = v > 0 ? "<size=10><color=green> +" + v + "</color></size>"
-                : v < 0 ? "<size=10><color=red> " + v + "</color></size>"
-                : "";
             if (j < row.Pid.Count && row.Pid[j] > 0)
                 bags += row.Pid[j];
-            sb.Append(total).Append(suffix).Append('\n');
+            sb.Append(total);
+            // The pieces go straight into the column: a line of its own would be one more string per hand played.
+            if (v > 0)
+                sb.Append("<size=10><color=green> +").Append(v).Append("</color></size>");
+            else if (v < 0)
+                sb.Append("<size=10><color=red> ").Append(v).Append("</color></size>");
+            sb.Append('\n');
         }
         sb.Append("\n<size=9><color=red>Total Bags=").Append(bags).Append("</color></size>\n");
         if (bags >= 10)
@@ -33,4 +41,7 @@ public static class ScoreBoardText
         }
         return sb.ToString();
     }
+
+    /// <summary>The shared builder, emptied.</summary>
+    internal static StringBuilder Builder() => (_builder ??= new StringBuilder(1024)).Clear();
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using TrickTable.Core;
 using TrickTable.Engine;
 
@@ -145,8 +144,8 @@ public sealed class UIManager : Component
     public void ShowScoreTable(List<ScoreTable> myList, List<MyUserStr> userList)
     {
         ScoreBoard?.SetActive(true);
-        var order = new StringBuilder("1\n");
         var hands = myList.Count > 0 ? myList[0].Value.Count : 0;
+        var order = ScoreBoardText.Builder().Append("1\n");
         for (var n = 2; n <= hands; n++)
             order.Append(n).Append('\n');
         SetText("ScoreOrderText", order.ToString());

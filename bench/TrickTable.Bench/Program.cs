@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Running;
+using TrickTable.Scenes;
+
+namespace TrickTable.Bench;
+
+/// <summary>
+/// The benchmarks (any BenchmarkDotNet arguments, e.g. <c>--filter '*'</c>; <c>--quick</c> for short runs),
+/// the long memory run (<c>--soak [hands] [variant…]</c>), the behaviour fingerprint (<c>--fingerprint [hands]</c>)
+/// and the allocation sampler (<c>--allocations [hands] [variant…]</c>).
+/// </summary>
+public static class Program
+{
+    public static readonly string[] Variants = Variant.All.Select(v => v.SceneName).ToArray();
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--soak")
+        {
+            var hands = args.Length > 1 ? int.Parse(args[1]) : 100_000;
+            Soak.Run(hands, args.Length > 2 ? args[2..] : Variants, Console.Out);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "--fingerprint")
+        {
+            Fingerprint.Run(args.Length > 1 ? int.Parse(args[1]) : 2_000, Console.Out);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "--allocations")
+        {
+            var hands = args.Length > 1 ? int.Parse(args[1]) : 5_000;
+            foreach (var scene in args.Length > 2 ? args[2..] : Variants)
+                AllocationSampler.Run(scene, hands, Console.Out);
+            return 0;
+        }
+        // Short runs (three launches' worth of iterations cut to one) finish the whole set in a few minutes.
+        var passed = args.SelectMany(a => a == "--quick" ? new[] { "--job", "short" } : [a]).ToArray();
+        var config = DefaultConfig.Instance.AddColumn(StatisticColumn.OperationsPerSecond);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(passed, config);
+        return 0;
+    }
+}

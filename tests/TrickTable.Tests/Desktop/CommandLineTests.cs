@@ -1,0 +1,60 @@
+using TrickTable.Desktop;
+
+namespace TrickTable.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void No_options_opens_the_menu_with_a_random_deal()
+    {
+        var options = CommandLine.Parse([]);
+
+        Assert.Equal(new DesktopOptions { Scene = "Main" }, options);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = CommandLine.Parse(
+            ["--scene", "Ihale", "--seed", "-4", "--autoplay", "--frames", "90", "--screenshot", "out.png", "--settings", "s.json"]);
+
+        Assert.Equal(new DesktopOptions
+        {
+            Scene = "Ihale",
+            Seed = -4,
+            AutoPlay = true,
+            Frames = 90,
+            ScreenshotPath = "out.png",
+            SettingsPath = "s.json",
+        }, options);
+    }
+
+    [Fact]
+    public void The_simulation_options_are_read()
+    {
+        var options = CommandLine.Parse(["--simulate", "20000", "--scene", "all", "--seed", "1", "--json", "figures.json"]);
+
+        Assert.Equal(new DesktopOptions { Scene = "all", Seed = 1, SimulateHands = 20000, JsonPath = "figures.json" }, options);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames ten", "--frames")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--scene --autoplay", "--scene")]
+    [InlineData("--colour blue", "--colour")]
+    [InlineData("--screenshot a.png", "--frames")]
+    [InlineData("--screenshot a.jpg --frames 3", "a.jpg")]
+    [InlineData("--scene A --scene B", "--scene")]
+    [InlineData("--json out.json", "--simulate")]
+    [InlineData("--simulate 0", "--simulate")]
+    [InlineData("--simulate 10 --autoplay", "--simulate")]
+    public void A_bad_command_line_is_refused_naming_what_is_wrong(string args, string named)
+    {
+        var error = Assert.Throws<UsageException>(() => CommandLine.Parse(args.Split(' ')));
+
+        Assert.Contains(named, error.Message);
+    }
+}
