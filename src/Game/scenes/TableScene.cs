@@ -12,11 +12,7 @@ public static class TableScene
 {
     public static void Build(Runtime runtime, Variant variant)
     {
-        var table = runtime.Create(GameScenes.TableObject);
-        table.Tag = "MainCamera";
-        table.AddComponent<Camera>().OrthographicSize = 5f;
-
-        Felt(runtime);
+        var table = CameraAndFelt(runtime);
         TableInterface.Build(runtime, variant);
 
         // The driver comes first: it tells the text manager the seat count before the texts are collected;
@@ -62,12 +58,17 @@ public static class TableScene
         runtime.Find("ChoiceTreeButton")!.GetComponent<Button>()!.Clicked += _ => driver.ConfirmBurial();
     }
 
-    private static void Felt(Runtime runtime)
+    /// <summary>The camera object every scene is seen through (it also carries the scene's components) and the felt behind everything.</summary>
+    public static GameObject CameraAndFelt(Runtime runtime)
     {
+        var camera = runtime.Create(GameScenes.TableObject);
+        camera.Tag = "MainCamera";
+        camera.AddComponent<Camera>().OrthographicSize = 5f;
         var felt = runtime.Create("Background");
         var sprite = felt.AddComponent<SpriteRenderer>();
         sprite.Sprite = new Sprite("table", 1, 1);
         sprite.SortingOrder = -1000;
         felt.Transform.LocalScale = new Vector3(40, 24, 1);
+        return camera;
     }
 }
