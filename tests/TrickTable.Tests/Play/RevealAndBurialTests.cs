@@ -61,6 +61,14 @@ public sealed class RevealAndBurialTests
         foreach (var id in new[] { 2, 3, 4 })
             Assert.Equal(new Vector3(0.74f), game.Runtime.Find("User" + id)!.Transform.LocalScale);
 
+        // The open hand is only shown: the human still plays seat 0 alone.
+        game.Memory.UserTypeList = ["Player", "Robot", "Robot", "Robot"];
+        game.Driver.IsBeginGame = true;
+        MyStatic.UserQueue = area - 1;
+        var shown = game.Seats[area - 1].UserCardList[0];
+        game.Driver.SelectCard(game.Runtime.Find($"user{area}_{shown.Type}_{shown.Value}")!);
+        Assert.Empty(game.Memory.ThrowCardList);
+
         game.Driver.StartNewGame();
         Assert.True(game.Runtime.Find(hiddenSkin)!.ActiveSelf);
     }
