@@ -10,21 +10,21 @@ public enum TweenState { Waiting, Running, Completed, Killed }
 public sealed class Tween
 {
     private TweenTrack _track;
-    private List<Routine>? _waiters;
+    // Nearly every tween that is waited on has a single waiter (the next card's commit), which needs no list.
+    private Routine? _waiter;
+    private List<Routine>? _laterWaiters;
     private Action? _onStart;
     private Action? _onComplete;
     internal double Elapsed;
     internal long CreatedFrame;
 
-    internal Tween(TweenEngine engine, GameObject? owner, float duration, TweenTrack track)
+    internal Tween(GameObject? owner, float duration, TweenTrack track)
     {
-        Engine = engine;
         Owner = owner;
         Duration = Math.Max(0f, duration);
         _track = track;
     }
 
-    internal TweenEngine Engine { get; }
     public object Target => _track.Target;
     public GameObject? Owner { get; }
     public float Duration { get; }
@@ -83,18 +83,24 @@ public sealed class Tween
         if (Paused)
             return null;
         if (State == TweenState.Waiting)
-            return Math.Max(0, Delay - Elapsed);
+            return Math.Max(0, StartsIn);
         if (YoyoForever)
             return null;
-        return Math.Max(0, Delay + Duration - Elapsed);
+        return Math.Max(0, EndsIn);
     }
+
+    // Start and end are measured in double precision from the float settings, the same way as the clock,
+    // so a fast-forward that lands on the end time always finds the tween done.
+    private const double Tolerance = 1e-7;
+    private double StartsIn => (double)Delay - Elapsed;
+    private double EndsIn => (double)Delay + (double)Duration - Elapsed;
 
     internal void Advance(double dt)
     {
         if (Paused)
             return;
         Elapsed += dt;
-        if (Elapsed + 1e-9 < Delay)
+        if (StartsIn > Tolerance)
             return;
         EnsureStarted();
         if (!IsActive)
@@ -111,7 +117,7 @@ public sealed class Tween
             _track.Apply(Ease.Apply(forward ? frac : 1f - frac));
             return;
         }
-        if (Duration <= 0 || run + 1e-9 >= Duration)
+        if (Duration <= 0 || EndsIn <= Tolerance)
         {
             _track.Apply(1f);
             Finish(TweenState.Completed);
@@ -134,13 +140,21 @@ public sealed class Tween
         State = state;
         if (state == TweenState.Completed)
             _onComplete?.Invoke();
-        if (_waiters is { } waiters)
-        {
-            _waiters = null;
-            foreach (var w in waiters)
+        var first = _waiter;
+        var later = _laterWaiters;
+        _waiter = null;
+        _laterWaiters = null;
+        first?.Scheduler?.Wake(first);
+        if (later is not null)
+            foreach (var w in later)
                 w.Scheduler?.Wake(w);
-        }
     }
 
-    internal void AddWaiter(Routine routine) => (_waiters ??= new List<Routine>()).Add(routine);
+    internal void AddWaiter(Routine routine)
+    {
+        if (_waiter is null)
+            _waiter = routine;
+        else
+            (_laterWaiters ??= new List<Routine>()).Add(routine);
+    }
 }

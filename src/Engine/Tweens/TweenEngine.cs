@@ -83,7 +83,7 @@ public sealed class TweenEngine
 
     private Tween Add(TweenTrack track, GameObject? owner, float duration)
     {
-        var tween = new Tween(this, owner, duration, track) { CreatedFrame = _clock.FrameCount };
+        var tween = new Tween(owner, duration, track) { CreatedFrame = _clock.FrameCount };
         _active.Add(tween);
         return tween;
     }

@@ -1,3 +1,6 @@
+using TrickTable.Engine;
+using TrickTable.Table;
+
 namespace TrickTable.Core;
 
 /// <summary>The bidding round, the contract and the naming of trump.</summary>
@@ -251,10 +254,18 @@ public sealed partial class GameInit
     public bool HumanCardsShown { get; private set; }
 
     // Nobody can play cards they cannot see: a hand bid without looking is turned up when play begins.
+    // The faces are put on the cards where they lie, since a robot playing seat 0 may already have one in flight.
     private void RevealHumanCards()
     {
         if (HumanCardsShown)
             return;
-        ShowCard();
+        HumanCardsShown = true;
+        var faces = AllCard!.AllCardImg;
+        foreach (var child in UserCard!.GetMyUser(1).Children)
+            if (child.GameObject.GetComponent<CardValues>() is { Index: >= 0 } card && card.Index < faces.Length
+                && child.GameObject.GetComponent<SpriteRenderer>() is { } sprite)
+                sprite.Sprite = faces[card.Index];
+        if (Rules.GameType != 1)
+            Find("ShowCard")?.SetActive(false);
     }
 }

@@ -140,10 +140,10 @@ public sealed partial class GameInit
         if (Rules.ThrowTypeAndValCompare(value, card.Type))
             return value;
         var led = Rules.ThrowCardType;
-        if (hand.Any(c => c.Type == led))
+        if (MyFunction.GetCardTotal(led, hand) > 0)
             return card.Type == led ? value : null;
         var trump = MyStatic.TrumpCard;
-        if (hand.Any(c => c.Type == trump))
+        if (MyFunction.GetCardTotal(trump, hand) > 0)
         {
             if (card.Type != trump)
                 return 0;

@@ -15,7 +15,7 @@ public sealed partial class GameInit
         var hand = seats[player].UserCardList;
         var trump = MyStatic.TrumpCard;
         var led = Rules.ThrowCardType;
-        var highestTrump = hand.Where(c => c.Type == trump).Select(c => c.Value).DefaultIfEmpty(0).Max();
+        var highestTrump = MyFunction.HighestOfSuit(trump, hand);
 
         Func<MyCard, bool> grey;
         if (led == 0)
@@ -24,7 +24,7 @@ public sealed partial class GameInit
                 return;
             grey = c => c.Type == trump;
         }
-        else if (!hand.Any(c => c.Type == led))
+        else if (MyFunction.GetCardTotal(led, hand) == 0)
         {
             if (highestTrump == 0)
                 return;
@@ -34,7 +34,7 @@ public sealed partial class GameInit
         }
         else
         {
-            var highestLed = hand.Where(c => c.Type == led).Max(c => c.Value);
+            var highestLed = MyFunction.HighestOfSuit(led, hand);
             grey = highestLed > Rules.CurrentBigVal
                 ? c => c.Type != led || c.Value < Rules.CurrentBigVal
                 : c => c.Type != led;

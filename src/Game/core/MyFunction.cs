@@ -53,6 +53,16 @@ public partial class MyFunction : Component
         return count;
     }
 
+    /// <summary>The highest value of the suit among the cards; 0 when they hold none of it.</summary>
+    public static int HighestOfSuit(int type, List<MyCard> cards)
+    {
+        var best = 0;
+        foreach (var c in cards)
+            if (c.Type == type && c.Value > best)
+                best = c.Value;
+        return best;
+    }
+
     public static int GetCard(int type, int value, List<MyCard> cards) => GetCardIndex(cards, value, type) >= 0 ? 1 : 0;
 
     /// <summary>The position of the card in the list, or −1 when the list does not hold it.</summary>

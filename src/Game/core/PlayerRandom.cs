@@ -44,7 +44,9 @@ public sealed class PlayerRandom : Component
     {
         foreach (var seat in AllUser)
         {
-            var highest = seat.UserCardList.Count == 0 ? 0 : seat.UserCardList.Max(c => c.Value);
+            var highest = 0;
+            foreach (var card in seat.UserCardList)
+                highest = Math.Max(highest, card.Value);
             if (highest <= 10)
                 return false;
         }

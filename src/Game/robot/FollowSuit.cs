@@ -56,7 +56,7 @@ internal static class FollowSuit
     /// </summary>
     private static int OverContractPartner(FollowTable t, SuitHolding suit, List<MyCard> smash)
     {
-        var best = HighestOfSuit(smash, t.CType);
+        var best = MyFunction.HighestOfSuit(t.CType, smash);
         if (best >= 11 && !t.OneSeatAfter)
             return 0;
         return suit.LowestAtOrAbove(Math.Max(best, t.CVal));
@@ -69,18 +69,8 @@ internal static class FollowSuit
             return true;
         if (t.PartnerCards is not { } partnerCards || t.FirstUser != t.Partner)
             return false;
-        var partnerBest = HighestOfSuit(partnerCards, t.CType);
+        var partnerBest = MyFunction.HighestOfSuit(t.CType, partnerCards);
         return partnerBest > 0 && t.IsTop(partnerBest, t.CType);
-    }
-
-    /// <summary>The highest value of the suit in the cards; 0 when they hold none.</summary>
-    private static int HighestOfSuit(List<MyCard> cards, int suit)
-    {
-        var best = 0;
-        foreach (var c in cards)
-            if (c.Type == suit && c.Value > best)
-                best = c.Value;
-        return best;
     }
 
     /// <summary>No safe winner: play low, or take the trick cheaply for a partner who needs no more.</summary>

@@ -80,27 +80,45 @@ public static class HandEvaluation
     };
 
     public static string[] Patterns(List<MyCard> hand) =>
-        Enumerable.Range(1, SuitCount).Select(suit => HonourPattern(suit, hand)).ToArray();
+        [HonourPattern(1, hand), HonourPattern(2, hand), HonourPattern(3, hand), HonourPattern(4, hand)];
 
     public static int[] Counts(List<MyCard> hand) =>
-        Enumerable.Range(1, SuitCount).Select(suit => MyFunction.GetCardTotal(suit, hand)).ToArray();
+        [MyFunction.GetCardTotal(1, hand), MyFunction.GetCardTotal(2, hand), MyFunction.GetCardTotal(3, hand), MyFunction.GetCardTotal(4, hand)];
 
     /// <summary>Each suit scored as if it were trump; in suit order.</summary>
-    public static List<TotalSort> StrengthList(string[] patterns, int[] counts) =>
-        Enumerable.Range(0, SuitCount).Select(i => new TotalSort(i, SuitScore(patterns[i], counts[i], true), 0)).ToList();
+    public static List<TotalSort> StrengthList(string[] patterns, int[] counts)
+    {
+        var list = new List<TotalSort>(SuitCount);
+        for (var i = 0; i < SuitCount; i++)
+            list.Add(new TotalSort(i, SuitScore(patterns[i], counts[i], true), 0));
+        return list;
+    }
 
     /// <summary>Each suit's card count beside its strength; <paramref name="strength"/> must be in suit order.</summary>
-    public static List<TotalSort> LengthList(int[] counts, List<TotalSort> strength) =>
-        Enumerable.Range(0, SuitCount).Select(i => new TotalSort(i, counts[i], strength[i].Value)).ToList();
+    public static List<TotalSort> LengthList(int[] counts, List<TotalSort> strength)
+    {
+        var list = new List<TotalSort>(SuitCount);
+        for (var i = 0; i < SuitCount; i++)
+            list.Add(new TotalSort(i, counts[i], strength[i].Value));
+        return list;
+    }
 
     /// <summary>Each suit's score with length counted only for the trump; in suit order.</summary>
-    public static List<TotalSort> FinalList(string[] patterns, int[] counts, int trumpIndex) =>
-        Enumerable.Range(0, SuitCount)
-            .Select(i => new TotalSort(i, SuitScore(patterns[i], counts[i], MyFunction.CompareDouble(i, trumpIndex)), 0))
-            .ToList();
+    public static List<TotalSort> FinalList(string[] patterns, int[] counts, int trumpIndex)
+    {
+        var list = new List<TotalSort>(SuitCount);
+        for (var i = 0; i < SuitCount; i++)
+            list.Add(new TotalSort(i, SuitScore(patterns[i], counts[i], MyFunction.CompareDouble(i, trumpIndex)), 0));
+        return list;
+    }
 
-    public static List<TotalSort> CountList(int[] counts) =>
-        Enumerable.Range(0, SuitCount).Select(i => new TotalSort(i, counts[i], 0)).ToList();
+    public static List<TotalSort> CountList(int[] counts)
+    {
+        var list = new List<TotalSort>(SuitCount);
+        for (var i = 0; i < SuitCount; i++)
+            list.Add(new TotalSort(i, counts[i], 0));
+        return list;
+    }
 
     /// <summary>
     /// The suit the robot would name: the strongest, unless it is shorter than four cards and a suit of four or
