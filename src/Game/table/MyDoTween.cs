@@ -74,17 +74,16 @@ public sealed class MyDoTween : Component
         {
             if (card is null || card.IsDestroyed)
                 continue;
-            var mover = card.GetComponent<MyDoTween>() ?? this;
-            mover.Speed = Props.Speed;
-            mover.Duration = Props.Duration;
-            var delay = mover.Speed + mover.Duration;
-            last = Tweens.Move(card.Transform, new Vector3(WinnerPos[winner - 1], 0), mover.Speed).SetDelay(delay);
+            Speed = Props.Speed;
+            Duration = Props.Duration;
+            var delay = Speed + Duration;
+            last = Tweens.Move(card.Transform, new Vector3(WinnerPos[winner - 1], 0), Speed).SetDelay(delay);
             if (first)
             {
                 last.OnStart(Props.WinCard);
                 first = false;
             }
-            Tweens.Rotate(card.Transform, WinnerRot[winner - 1], mover.Speed).SetDelay(delay);
+            Tweens.Rotate(card.Transform, WinnerRot[winner - 1], Speed).SetDelay(delay);
         }
         StartRoutine(WaitWin(0.3f));
         MyStatic.ThrowCardNumberQueue = 0;
