@@ -29,6 +29,8 @@ public class DecisionBenchmarks
     {
         (_table, _seat) = Positions.Bid(Variant);
         _robots = _table.Robots;
+        if (_seat < 0)
+            throw new InvalidOperationException($"The {Variant} bid position has no seat left to bid.");
         _bidder = _table.Seats[_seat];
     }
 
@@ -41,6 +43,8 @@ public class DecisionBenchmarks
         _hand = _table.Seats[_seat].UserCardList;
         _played = _table.Memory.ThrowCardList;
         _trumpsOpen = _table.Rules.FirstTrumpThrow;
+        if (Choose() is null)
+            throw new InvalidOperationException($"The {Variant} lead position offers no card to lead.");
     }
 
     [GlobalSetup(Target = nameof(GetNextCardRobot))]

@@ -34,7 +34,7 @@ public static class Program
                 AllocationSampler.Run(scene, hands, Console.Out);
             return 0;
         }
-        // Short runs (three launches' worth of iterations cut to one) finish the whole set in a few minutes.
+        // BenchmarkDotNet's short job (one launch, three warm-up and three measured iterations) runs the whole set in a few minutes.
         var passed = args.SelectMany(a => a == "--quick" ? new[] { "--job", "short" } : [a]).ToArray();
         var config = DefaultConfig.Instance.AddColumn(StatisticColumn.OperationsPerSecond);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(passed, config);
