@@ -155,39 +155,27 @@ public sealed class Rules : Component
     /// The seat index of the single highest total of at least 500 after the bag penalty, or −2.
     /// The flag is accepted for the callers' sake and plays no part.
     /// </summary>
-    public int GetGameWinnerMaxScore(List<ScoreTable> rows, bool isKing)
+    public int GetGameWinnerMaxScore(List<ScoreTable> rows, bool isKing) => SingleHighest(rows, row =>
     {
-        var best = 0;
-        var result = -2;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            var total = rows[i].TotalValue();
-            var bags = rows[i].TotalPid();
-            if (bags >= 10)
-                total -= bags / 10 * 100;
-            if (total < TargetScore)
-                continue;
-            if (total > best)
-            {
-                best = total;
-                result = i;
-            }
-            else if (total == best)
-            {
-                result = -2;
-            }
-        }
-        return result;
-    }
+        var total = row.TotalValue();
+        var bags = row.TotalPid();
+        if (bags >= 10)
+            total -= bags / 10 * 100;
+        return total < TargetScore ? null : total;
+    });
 
     /// <summary>The seat index of the single highest total above 0 (bags not deducted), or −2.</summary>
-    public int GetGameWinner(List<ScoreTable> rows)
+    public int GetGameWinner(List<ScoreTable> rows) => SingleHighest(rows, row => row.TotalValue());
+
+    /// <summary>The row with the single highest score above 0 (rows scored null take no part), or −2 when it is shared or missing.</summary>
+    private static int SingleHighest(List<ScoreTable> rows, Func<ScoreTable, int?> score)
     {
         var best = 0;
         var result = -2;
         for (var i = 0; i < rows.Count; i++)
         {
-            var total = rows[i].TotalValue();
+            if (score(rows[i]) is not { } total)
+                continue;
             if (total > best)
             {
                 best = total;

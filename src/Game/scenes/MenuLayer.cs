@@ -17,7 +17,7 @@ public static class MenuLayer
         ("Ihale", "Ihale"), ("Esli", "Esli"), ("Koz Maça", "KozMaca"), ("Gömmeli", "Gommeli"), ("Koz Maça Eşli", "KozMacaPartner"),
     ];
 
-    public static void Build(UiFactory ui, GameObject canvas, bool inVariant)
+    public static void Build(UiFactory ui, GameObject canvas)
     {
         var menu = ui.Panel("Menu", canvas, Center, Vector2.Zero, new Vector2(2400, 1400), new Color(0, 0, 0, 0.55f));
         var start = ui.Panel("StartMenu", menu, Center, Vector2.Zero, new Vector2(420, 520), Opaque);
@@ -38,7 +38,6 @@ public static class MenuLayer
         ui.Label("PrompText", prompt, "", 24, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(500, 60));
         ui.Button("PromptYes", prompt, "Yes", new Vector2(0.5f, 0), new Vector2(-80, 45), new Vector2(130, 48), "ui:button-wide", UiFactory.HighlightColor);
         ui.Button("PromptNo", prompt, "No", new Vector2(0.5f, 0), new Vector2(80, 45), new Vector2(130, 48));
-        _ = inVariant;
     }
 
     /// <summary>Binds the menu buttons (and, in a variant scene, the table's own buttons) to their operations.</summary>

@@ -28,7 +28,7 @@ public static class TableInterface
         ui.Button("PropertiesButton", canvas, "Menu", new Vector2(1, 1), new Vector2(-70, -30), new Vector2(110, 40));
         ui.Button("PropertiesButton1", canvas, "New hand", new Vector2(1, 1), new Vector2(-190, -30), new Vector2(120, 40));
         ui.Button("ShowScoreTableButton", canvas, "Scores", new Vector2(1, 1), new Vector2(-310, -30), new Vector2(110, 40));
-        MenuLayer.Build(ui, ui.Canvas("MenuCanvas", 10), inVariant: true);
+        MenuLayer.Build(ui, ui.Canvas("MenuCanvas", 10));
     }
 
     /// <summary>Where each seat's texts sit: bottom, left, top, right (three seats: bottom, left, right).</summary>
