@@ -54,13 +54,14 @@ public static class LeadCardTable
     /// <summary>The lowest card of 10 or less.</summary>
     public static int? Low(List<int> held) => LowestUpTo(held, 10);
 
-    /// <summary>The lowest card of 10 or less, unless it is a 6 or lower: then the highest card up to the jack.</summary>
+    /// <summary>The lowest card of 10 or less, unless it is a 6 or lower or there is none: then the highest card up to the jack.</summary>
     public static int? LowAdjusted(List<int> held) => Adjusted(LowestUpTo(held, 10), held);
 
-    /// <summary>The highest card of 10 or less, unless it is a 6 or lower: then the highest card up to the jack.</summary>
+    /// <summary>The highest card of 10 or less, unless it is a 6 or lower or there is none: then the highest card up to the jack.</summary>
     public static int? HighAdjusted(List<int> held) => Adjusted(HighestUpTo(held, 10), held);
 
-    private static int? Adjusted(int? pick, List<int> held) => pick <= 6 ? HighestUpTo(held, 11) : pick;
+    // A suit with nothing of 10 or less counts its pick as the empty card, value 0, so the jack can still go out.
+    private static int? Adjusted(int? pick, List<int> held) => (pick ?? 0) <= 6 ? HighestUpTo(held, 11) : pick;
 
     private static int? LowestUpTo(List<int> held, int limit)
     {

@@ -79,6 +79,20 @@ public sealed class LeadChoiceTests
     }
 
     [Theory]
+    // No card of 10 or less: the pick counts as the empty card (0), so it moves on to the highest card up to the jack.
+    [InlineData("SK SJ", null, 0, false, 11)] // king and jack, the ace still out
+    [InlineData("SK SJ", null, 1, false, 11)]
+    [InlineData("HJ", "HQ HK HA", 2, false, 11)] // a lone jack, highest still out, the partner may ruff
+    [InlineData("SK SQ", null, 0, false, -1)] // nothing up to the jack either
+    [InlineData("SK SQ", null, 0, true, 12)]
+    public void Adjusted_pick_without_a_card_of_10_or_less_moves_on_to_the_jack(string hand, string? played, int level,
+        bool hard, int expected)
+    {
+        var cards = Hand(hand);
+        Assert.Equal(expected, LeadCardTable.Choose(cards[0].Type, cards, Hand(played), level, hard, null));
+    }
+
+    [Theory]
     [InlineData(13, "", false)]
     [InlineData(14, "", true)]
     [InlineData(13, "SA", true)]
