@@ -10,12 +10,17 @@ namespace TrickTable.Engine;
 public sealed class Scheduler
 {
     private readonly Clock _clock;
+    private readonly DurationGuard _durations;
     private readonly List<Routine> _live = new();
     private readonly List<Routine> _ready = new();
     private readonly List<Routine> _readyScratch = new();
     private readonly PriorityQueue<(Routine Routine, int Version), double> _timed = new();
 
-    internal Scheduler(Clock clock) => _clock = clock;
+    internal Scheduler(Clock clock, DurationGuard durations)
+    {
+        _clock = clock;
+        _durations = durations;
+    }
 
     public int LiveCount => _live.Count;
 
@@ -149,7 +154,7 @@ public sealed class Scheduler
             case null:
                 WaitFrames(routine, nextFrame);
                 return true;
-            case Wait wait when wait.DelaySeconds <= 0:
+            case Wait wait when _durations.Seconds(wait.DelaySeconds, "wait") <= 0:
                 WaitFrames(routine, nextFrame);
                 return true;
             case Wait wait:

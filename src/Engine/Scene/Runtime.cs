@@ -28,8 +28,9 @@ public sealed class Runtime
         Random = random ?? new SystemRandomSource();
         Platform = platform ?? new HeadlessPlatform();
         Ads = ads ?? new OfflineAdService();
-        Routines = new Scheduler(Clock);
-        Tweens = new TweenEngine(Clock);
+        Durations = new DurationGuard(() => Log);
+        Routines = new Scheduler(Clock, Durations);
+        Tweens = new TweenEngine(Clock, Durations);
         EventSystem = new EventSystem(this);
     }
 
@@ -40,6 +41,7 @@ public sealed class Runtime
     public SpriteLibrary Sprites { get; } = new();
     public ObjectRegistry Objects { get; } = new();
     public Physics2D Physics { get; } = new();
+    public DurationGuard Durations { get; }
     public Scheduler Routines { get; }
     public TweenEngine Tweens { get; }
     public EventSystem EventSystem { get; }

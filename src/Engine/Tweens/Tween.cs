@@ -15,13 +15,15 @@ public sealed class Tween
     private List<Routine>? _laterWaiters;
     private Action? _onStart;
     private Action? _onComplete;
+    private readonly DurationGuard _durations;
     internal double Elapsed;
     internal long CreatedFrame;
 
-    internal Tween(GameObject? owner, float duration, TweenTrack track)
+    internal Tween(GameObject? owner, float duration, TweenTrack track, DurationGuard durations)
     {
+        _durations = durations;
         Owner = owner;
-        Duration = Math.Max(0f, duration);
+        Duration = durations.Seconds(duration, "tween duration");
         _track = track;
     }
 
@@ -37,7 +39,7 @@ public sealed class Tween
 
     public Tween SetDelay(float seconds)
     {
-        Delay = Math.Max(0f, seconds);
+        Delay = _durations.Seconds(seconds, "tween delay");
         return this;
     }
 

@@ -9,9 +9,14 @@ namespace TrickTable.Engine;
 public sealed class TweenEngine
 {
     private readonly Clock _clock;
+    private readonly DurationGuard _durations;
     private readonly List<Tween> _active = new();
 
-    internal TweenEngine(Clock clock) => _clock = clock;
+    internal TweenEngine(Clock clock, DurationGuard durations)
+    {
+        _clock = clock;
+        _durations = durations;
+    }
 
     public int ActiveCount => _active.Count;
 
@@ -83,7 +88,7 @@ public sealed class TweenEngine
 
     private Tween Add(TweenTrack track, GameObject? owner, float duration)
     {
-        var tween = new Tween(owner, duration, track) { CreatedFrame = _clock.FrameCount };
+        var tween = new Tween(owner, duration, track, _durations) { CreatedFrame = _clock.FrameCount };
         _active.Add(tween);
         return tween;
     }

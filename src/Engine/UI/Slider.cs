@@ -7,7 +7,7 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
 
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1f;
-    public float Value { get => _value; set => _value = Math.Clamp(value, MinValue, MaxValue); }
+    public float Value { get => _value; set => _value = float.IsNaN(value) ? MinValue : Math.Clamp(value, MinValue, MaxValue); }
 
     /// <summary>Where the value sits between the bounds, 0..1.</summary>
     public float Fraction => MaxValue > MinValue ? (Value - MinValue) / (MaxValue - MinValue) : 0f;

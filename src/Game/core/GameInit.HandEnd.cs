@@ -33,7 +33,7 @@ public sealed partial class GameInit
         if (MyFnc!.ActiveTween is { IsActive: true } last)
             yield return last;
 
-        var limit = Runtime.Settings.GetInt(SettingKeys.GameCounts, NoHandLimit);
+        var limit = Runtime.Settings.GetCheckedInt(SettingKeys.GameCounts, NoHandLimit);
         var played = Memory.MyScoreTable[0].Value.Count;
         Panels.HideWinnerMenu();
         if (HandEndScoreShow)

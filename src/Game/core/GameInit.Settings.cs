@@ -27,7 +27,7 @@ public sealed partial class GameInit
         }
 
         IsPartnerPlay = settings.GetInt(SettingKeys.PartnerPlay, 0) != 0 || Rules.GameType != 2 ? "Robot" : "Player";
-        HandEndScoreShow = settings.GetInt(SettingKeys.HandEndScoreShow, 0) == 0;
+        HandEndScoreShow = settings.GetCheckedInt(SettingKeys.HandEndScoreShow, 0) == 0;
 
         var helper = settings.GetInt(SettingKeys.ThrowHelper, 0);
         // The play aid is on unless the player turned it off.
@@ -44,7 +44,7 @@ public sealed partial class GameInit
 
     private void ShowGameCount()
     {
-        var counts = Runtime.Settings.GetInt(SettingKeys.GameCounts, 500);
+        var counts = Runtime.Settings.GetCheckedInt(SettingKeys.GameCounts, 500);
         if (counts == 500)
             Texts.SetCurrentGameCountTextString("");
         else

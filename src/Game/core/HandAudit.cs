@@ -112,7 +112,7 @@ public sealed class HandAudit
             return -10 * bid;
         if (bid > 0)
             return 10 * bid + (tricks - bid);
-        var m = _driver.Runtime.Settings.GetInt(SettingKeys.NoWinCount, 10);
+        var m = _driver.Runtime.Settings.GetCheckedInt(SettingKeys.NoWinCount, 10);
         var unit = seat.NillType == 1 ? 20 : 10;
         return tricks == 0 ? m * unit : -m * unit;
     }

@@ -116,7 +116,7 @@ public sealed class Rules : Component
     /// <summary>Scores the finished hand into the rows; with partners, seats 3 and 4 add into rows 0 and 1.</summary>
     public void EndGame(List<MyUserStr> seats, List<ScoreTable> rows)
     {
-        var nilUnit = Runtime.Settings.GetInt(SettingKeys.NoWinCount, NoWinCountDefault);
+        var nilUnit = Runtime.Settings.GetCheckedInt(SettingKeys.NoWinCount, NoWinCountDefault);
         foreach (var seat in seats)
         {
             var (score, bags) = GameType == 1 ? SpadesScore(seat, nilUnit) : (seat.CurrentWin, 0);

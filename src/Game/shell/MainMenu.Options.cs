@@ -11,20 +11,20 @@ public sealed partial class MainMenu
         StartMenu?.SetActive(false);
         OptionMenu?.SetActive(true);
         var s = Runtime.Settings;
-        Control<Slider>("SpeedSlider").Value = s.GetFloat(SettingKeys.GameSpeed, 0.5f);
-        Control<Slider>("WaitSlider").Value = s.GetFloat(SettingKeys.WaitSpeed, 1f);
-        Control<Dropdown>("HandEndScoreShow").Value = s.GetInt(SettingKeys.HandEndScoreShow, 0);
-        Control<Dropdown>("ThrowMode").Value = s.GetInt(SettingKeys.ThrowMode, 1);
+        Control<Slider>("SpeedSlider").Value = s.GetCheckedFloat(SettingKeys.GameSpeed, 0.5f);
+        Control<Slider>("WaitSlider").Value = s.GetCheckedFloat(SettingKeys.WaitSpeed, 1f);
+        Control<Dropdown>("HandEndScoreShow").Value = s.GetCheckedInt(SettingKeys.HandEndScoreShow, 0);
+        Control<Dropdown>("ThrowMode").Value = s.GetCheckedInt(SettingKeys.ThrowMode, 1);
         for (var k = 1; k <= 4; k++)
         {
             Control<InputField>(NameKey(k)).Text = s.GetString(NameKey(k), "");
-            Control<Toggle>("Gender" + k).IsOn = s.GetInt(GenderKey(k), 0) == 0;
+            Control<Toggle>("Gender" + k).IsOn = s.GetCheckedInt(GenderKey(k), 0) == 0;
         }
-        var noWin = s.GetInt(SettingKeys.NoWinCount, -1);
+        var noWin = s.GetCheckedInt(SettingKeys.NoWinCount, -1);
         Control<Dropdown>("NoWinCount").Value = noWin == -1 ? 1 : Math.Max(0, NoWinList.IndexOf(noWin));
-        var games = s.GetInt(SettingKeys.GameCounts, -1);
+        var games = s.GetCheckedInt(SettingKeys.GameCounts, -1);
         Control<Dropdown>("GameCount").Value = games is -1 or 500 ? 7 : Math.Max(0, GameList.IndexOf(games));
-        Control<Dropdown>("SoundEffect").Value = s.GetInt(SettingKeys.SoundEffect, 0);
+        Control<Dropdown>("SoundEffect").Value = s.GetCheckedInt(SettingKeys.SoundEffect, 0);
     }
 
     public void SaveOptionMenu()

@@ -53,7 +53,7 @@ public sealed class NameList : Component
 
         var settings = Runtime.Settings;
         PlayerNameList.Add(settings.GetString(SettingKeys.CustomPlayerName, "Me"));
-        PlayerGender.Add(settings.GetInt(SettingKeys.CustomPlayerGender, 0));
+        PlayerGender.Add(settings.GetCheckedInt(SettingKeys.CustomPlayerGender, 0));
         for (var seat = 1; seat < SeatCount; seat++)
         {
             var robot = GetRandomUserName();
@@ -62,7 +62,7 @@ public sealed class NameList : Component
             if (fixedName != "")
             {
                 PlayerNameList.Add(fixedName);
-                PlayerGender.Add(settings.GetInt(GenderKey(seat), 0));
+                PlayerGender.Add(settings.GetCheckedInt(GenderKey(seat), 0));
             }
             else
             {
@@ -83,14 +83,14 @@ public sealed class NameList : Component
 
         var settings = Runtime.Settings;
         PlayerNameList[0] = settings.GetString(SettingKeys.CustomPlayerName, "Ben");
-        PlayerGender[0] = settings.GetInt(SettingKeys.CustomPlayerGender, 0);
+        PlayerGender[0] = settings.GetCheckedInt(SettingKeys.CustomPlayerGender, 0);
         for (var seat = 1; seat < SeatCount; seat++)
         {
             var fixedName = settings.GetString(NameKey(seat), "");
             if (fixedName != "")
             {
                 PlayerNameList[seat] = fixedName;
-                PlayerGender[seat] = settings.GetInt(GenderKey(seat), 0);
+                PlayerGender[seat] = settings.GetCheckedInt(GenderKey(seat), 0);
             }
             else
             {

@@ -20,19 +20,19 @@ public sealed class CardProperties : Component
     protected override void OnCreate()
     {
         MyAudioSource = Runtime.Sound;
-        SoundIsOne = Runtime.Settings.GetInt(SettingKeys.SoundEffect, 0);
+        SoundIsOne = Runtime.Settings.GetCheckedInt(SettingKeys.SoundEffect, 0);
         SetSpeed();
         ThrowModeGenerate();
     }
 
     public void SetSpeed()
     {
-        Speed = Runtime.Settings.GetFloat(SettingKeys.GameSpeed, 0.5f);
-        Duration = Runtime.Settings.GetFloat(SettingKeys.WaitSpeed, 1f);
-        SoundIsOne = Runtime.Settings.GetInt(SettingKeys.SoundEffect, 0);
+        Speed = Runtime.Settings.GetCheckedFloat(SettingKeys.GameSpeed, 0.5f);
+        Duration = Runtime.Settings.GetCheckedFloat(SettingKeys.WaitSpeed, 1f);
+        SoundIsOne = Runtime.Settings.GetCheckedInt(SettingKeys.SoundEffect, 0);
     }
 
-    public void ThrowModeGenerate() => ThrowMode = Runtime.Settings.GetInt(SettingKeys.ThrowMode, 1) == 1 ? 1 : 0;
+    public void ThrowModeGenerate() => ThrowMode = Runtime.Settings.GetCheckedInt(SettingKeys.ThrowMode, 1) == 1 ? 1 : 0;
 
     public void GameCardPosGenerate(int n)
     {

@@ -24,6 +24,9 @@ public sealed class UIManager : Component
     public GameObject? BrokenImage;
     public GameObject? HideObj;
 
+    /// <summary>The tag of the icons that can be moved between the corners.</summary>
+    public const string DragItemTag = "MyDragItem";
+
     /// <summary>The highest bid value on the panel, as built.</summary>
     public int MaxBid { get; private set; } = 13;
 
@@ -181,12 +184,25 @@ public sealed class UIManager : Component
         LeftUpCorner = Find("LeftUpCorner");
         LeftDownCorner = Find("LeftDownCorner");
         RightDownCorner = Find("RightDownCorner");
-        foreach (var (corner, key) in new[] { (RightUpCorner, "RightUpCorner"), (LeftUpCorner, "LeftUpCorner"), (LeftDownCorner, "LeftDownCorner"), (RightDownCorner, "RightDownCorner") })
+        (GameObject? Corner, string Key)[] corners =
+            [(RightUpCorner, "RightUpCorner"), (LeftUpCorner, "LeftUpCorner"), (LeftDownCorner, "LeftDownCorner"), (RightDownCorner, "RightDownCorner")];
+        var moves = new List<(GameObject Corner, GameObject Item)>();
+        foreach (var (corner, key) in corners)
         {
             if (corner is null || !Runtime.Settings.HasKey(key))
                 continue;
-            if (Find(Runtime.Settings.GetString(key, "")) is not { } item || item == corner)
-                continue;
+            var stored = Runtime.Settings.GetString(key, "");
+            // Only a drag item may move, and each to one corner: any other object could be the canvas or a corner
+            // itself, which cannot move into a corner, and a repeated item would leave a corner empty.
+            if (Find(stored) is not { Tag: DragItemTag } item || moves.Exists(m => m.Item == item))
+            {
+                Runtime.Log.Warn($"The stored corner layout is ignored: \"{key}\" holds \"{stored}\", which is not a corner item or is stored twice.");
+                return;
+            }
+            moves.Add((corner, item));
+        }
+        foreach (var (corner, item) in moves)
+        {
             item.Transform.SetParent(corner.Transform);
             item.Transform.LocalPosition = System.Numerics.Vector3.Zero;
             if (item.GetComponent<RectTransform>() is { } rect)

@@ -50,8 +50,12 @@ public sealed class ScoringTests
     [Theory]
     [InlineData(5, 0, 0, 50)]
     [InlineData(5, 1, 1, -100)]
-    [InlineData(3, 0, 1, 60)]
-    [InlineData(3, 2, 0, -30)]
+    [InlineData(7, 0, 1, 140)]
+    [InlineData(4, 2, 0, -40)]
+    // The option menu offers 4 to 7; anything else stored counts as the absent key's 10.
+    [InlineData(3, 0, 1, 200)]
+    [InlineData(3, 2, 0, -100)]
+    [InlineData(int.MaxValue, 0, 1, 200)]
     public void SpadesVariant_NilWeightComesFromTheSettings(int noWinCount, int tricks, int nillType, int score)
     {
         _table.Settings.SetInt("NoWinCount", noWinCount);
