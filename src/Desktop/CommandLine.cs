@@ -17,6 +17,9 @@ internal sealed record DesktopOptions
     /// <summary>Robot-only hands to simulate per variant, without a window.</summary>
     public int? SimulateHands { get; init; }
     public string? JsonPath { get; init; }
+    /// <summary>Paints the deck onto one PNG at this card height in pixels and opens no window.</summary>
+    public string? CardSheetPath { get; init; }
+    public int CardHeight { get; init; } = 235;
     public bool Help { get; init; }
 }
 
@@ -36,6 +39,9 @@ internal static class CommandLine
           --simulate HANDS      no window: robots play HANDS hands of the scene (or of every variant with
                                 --scene all) and a table of figures is printed
           --json FILE           with --simulate: also write the figures to FILE
+          --card-sheet FILE     no window: paint the deck and the back onto one PNG, with the card
+                                options of the settings file, and stop
+          --card-height N       with --card-sheet: the cards' height in pixels (default 235)
           --help                show this text
         """;
 
@@ -60,6 +66,8 @@ internal static class CommandLine
                 "--frames" => options with { Frames = Number(args, ref i, min: 1) },
                 "--simulate" => options with { SimulateHands = Number(args, ref i, min: 1) },
                 "--json" => options with { JsonPath = Value(args, ref i) },
+                "--card-sheet" => options with { CardSheetPath = Value(args, ref i) },
+                "--card-height" => options with { CardHeight = Number(args, ref i, min: 16) },
                 _ => throw new UsageException($"Unknown option \"{name}\"."),
             };
         }
@@ -67,6 +75,8 @@ internal static class CommandLine
             throw new UsageException("--json writes the figures of --simulate; give --simulate HANDS too.");
         if (options.SimulateHands is not null && (options.ScreenshotPath is not null || options.Frames is not null || options.AutoPlay))
             throw new UsageException("--simulate opens no window; it cannot be combined with --screenshot, --frames or --autoplay.");
+        if (options.CardSheetPath is { } sheet && !sheet.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--card-sheet saves a PNG; give a file name ending in .png, not \"{sheet}\".");
         if (options.ScreenshotPath is { } shot)
         {
             if (options.Frames is null)

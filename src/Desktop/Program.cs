@@ -30,6 +30,9 @@ internal static class Program
             return SimulateCommand.Run(options.Scene, hands, options.Seed ?? 1, options.JsonPath);
 
         var log = new ConsoleLog();
+        if (options.CardSheetPath is { } sheet)
+            return CardSheetCommand.Run(sheet, options.CardHeight, FileSettingsStore.OpenDefault(log, options.SettingsPath));
+
         var platform = new DesktopPlatform(log);
         var random = options.Seed is { } seed ? new SystemRandomSource(seed) : new SystemRandomSource();
         var runtime = new Runtime(FileSettingsStore.OpenDefault(log, options.SettingsPath), log, random: random, platform: platform);

@@ -9,12 +9,12 @@ internal static class BadgePainter
     private static readonly Raylib_cs.Color Tile = Tint.Rgba(250, 249, 244);
     private static readonly Raylib_cs.Color TileEdge = Tint.Rgba(140, 140, 148);
 
-    public static void Trump(FontSet fonts, Suit suit, Rectangle area, Raylib_cs.Color tint)
+    public static void Trump(FontSet fonts, Suit suit, CardArtOptions options, Rectangle area, Raylib_cs.Color tint)
     {
         var side = MathF.Min(area.Width, area.Height);
         Shapes.Box(area, side * 0.18f, Tint.Multiply(Tile, tint));
         Shapes.Outline(area, side * 0.18f, MathF.Max(1.5f, side * 0.03f), Tint.Multiply(TileEdge, tint));
-        fonts.DrawCentered(CardFace.Symbol(suit), area.Center, side * 0.72f, Tint.Multiply(CardPainter.Ink(suit), tint));
+        fonts.DrawCentered(CardFace.Symbol(suit), area.Center, side * 0.72f, Tint.Multiply(Tint.Of(CardInk.Of(suit, options)), tint));
     }
 
     public static void NoTrump(FontSet fonts, Rectangle area, Raylib_cs.Color tint)

@@ -1,42 +1,94 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace TrickTable.Desktop;
 
-/// <summary>The 52 faces and the back, painted once at start-up at about twice their size on a 720-line window.</summary>
+/// <summary>
+/// The card faces, the back and the card shadow as textures painted for the size the cards are drawn at. A face is
+/// painted the first time it is drawn; a new size or new card options drop every texture so that each is painted
+/// again, crisp, at the next draw.
+/// </summary>
 internal sealed class CardTextures : IDisposable
 {
-    public const int Width = 250;
-    public const int Height = 347;
+    // Sizes move in steps, so that dragging a window's edge does not repaint the deck at every pixel.
+    private const int SizeStep = 8;
+    private const int MinHeight = 48;
 
-    private readonly RenderTexture2D[] _faces;
-    private readonly RenderTexture2D _back;
+    private readonly Texture2D?[] _faces = new Texture2D?[CardFace.Count];
+    private Texture2D? _back;
+    private Texture2D? _shadow;
+    private int _width;
+    private int _height;
+    private CardArtOptions _options;
 
-    private CardTextures(RenderTexture2D[] faces, RenderTexture2D back)
+    /// <summary>Shadow margin in pixels of the painted size, on every side of the card.</summary>
+    private int Blur => Math.Max(2, _width / 16);
+
+    /// <summary>Asks for cards painted at this height in pixels (a full-size card on the screen) with these options.</summary>
+    public void Prepare(float cardHeightPixels, CardArtOptions options)
     {
-        _faces = faces;
-        _back = back;
+        var height = Math.Max(MinHeight, (int)MathF.Ceiling(cardHeightPixels / SizeStep) * SizeStep);
+        if (height == _height && options == _options)
+            return;
+        Unload();
+        _height = height;
+        _width = (int)MathF.Round(height * CardGeometry.Aspect);
+        _options = options;
     }
 
-    public static CardTextures Paint(FontSet fonts)
+    public void DrawFace(int id, Rectangle area, Raylib_cs.Color tint)
     {
-        var faces = new RenderTexture2D[CardFace.Count];
-        for (var id = 0; id < faces.Length; id++)
-        {
-            var card = new CardFace(id);
-            faces[id] = TexturePainter.Paint(Width, Height, () => CardPainter.Face(fonts, card, Width, Height));
-        }
-        var back = TexturePainter.Paint(Width, Height, () => CardPainter.Back(Width, Height));
-        return new CardTextures(faces, back);
+        EnsureSize();
+        Draw(_faces[id] ??= Upload(CardArt.Face(new CardFace(id), _width, _height, _options)), area, tint);
     }
 
-    public void DrawFace(int id, Rectangle area, Raylib_cs.Color tint) => TexturePainter.Draw(_faces[id], area, tint);
-
-    public void DrawBack(Rectangle area, Raylib_cs.Color tint) => TexturePainter.Draw(_back, area, tint);
-
-    public void Dispose()
+    public void DrawBack(Rectangle area, Raylib_cs.Color tint)
     {
-        foreach (var face in _faces)
-            Raylib.UnloadRenderTexture(face);
-        Raylib.UnloadRenderTexture(_back);
+        EnsureSize();
+        Draw(_back ??= Upload(CardArt.Back(_width, _height)), area, tint);
     }
+
+    /// <summary>The soft shadow of a card drawn in <paramref name="area"/>, spread beyond it in proportion to its size.</summary>
+    public void DrawShadow(Rectangle area, Raylib_cs.Color tint)
+    {
+        EnsureSize();
+        var texture = _shadow ??= Upload(CardArt.Shadow(_width, _height, Blur));
+        var spread = Blur * area.Width / _width;
+        Draw(texture, new Rectangle(area.X - spread, area.Y - spread, area.Width + 2 * spread, area.Height + 2 * spread), tint);
+    }
+
+    private void EnsureSize()
+    {
+        if (_height == 0)
+            Prepare(CardGeometry.DefaultHeightPixels, default);
+    }
+
+    private static Texture2D Upload(RgbaImage image)
+    {
+        var texture = TexturePainter.FromRgba(image.ToBytes(), image.Width, image.Height);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    private static void Draw(Texture2D texture, Rectangle area, Raylib_cs.Color tint)
+    {
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), area, Vector2.Zero, 0, tint);
+    }
+
+    private void Unload()
+    {
+        for (var i = 0; i < _faces.Length; i++)
+            if (_faces[i] is { } face)
+            {
+                Raylib.UnloadTexture(face);
+                _faces[i] = null;
+            }
+        foreach (var texture in new[] { _back, _shadow })
+            if (texture is { } t)
+                Raylib.UnloadTexture(t);
+        _back = _shadow = null;
+    }
+
+    public void Dispose() => Unload();
 }

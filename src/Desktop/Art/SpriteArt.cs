@@ -4,7 +4,7 @@ using TrickTable.Engine;
 namespace TrickTable.Desktop;
 
 /// <summary>
-/// Draws any sprite key into an area of the current drawing frame: the painted cards and felt from textures,
+/// Draws any sprite key into an area of the current drawing frame: the cards and felt from textures painted in code,
 /// everything else from shapes at its exact size.
 /// </summary>
 internal sealed class SpriteArt : IDisposable
@@ -20,12 +20,22 @@ internal sealed class SpriteArt : IDisposable
 
     public FontSet Fonts { get; }
     private CardTextures Cards { get; }
+
+    /// <summary>The player's card options, applied to the trump tiles as to the cards.</summary>
+    public CardArtOptions CardOptions { get; private set; }
     private FeltArt Felt { get; }
 
     public static SpriteArt Load(ILog log)
     {
         var fonts = FontSet.Load(log);
-        return new SpriteArt(fonts, CardTextures.Paint(fonts), FeltArt.Make());
+        return new SpriteArt(fonts, new CardTextures(), FeltArt.Make());
+    }
+
+    /// <summary>Sets the size the cards are painted at (a full-size card's height on the screen) and the player's card options.</summary>
+    public void PrepareCards(float cardHeightPixels, CardArtOptions options)
+    {
+        CardOptions = options;
+        Cards.Prepare(cardHeightPixels, options);
     }
 
     /// <param name="tint">The sprite's colour: the fill of panels and buttons, a multiplier for pictures.</param>
@@ -45,7 +55,7 @@ internal sealed class SpriteArt : IDisposable
                 Felt.Draw(area, tint);
                 break;
             case ArtKind.Trump:
-                BadgePainter.Trump(Fonts, (Suit)parsed.Index, area, tint);
+                BadgePainter.Trump(Fonts, (Suit)parsed.Index, CardOptions, area, tint);
                 break;
             case ArtKind.NoTrump:
                 BadgePainter.NoTrump(Fonts, area, tint);
@@ -78,8 +88,7 @@ internal sealed class SpriteArt : IDisposable
     {
         if (Parse(key).Kind is not (ArtKind.Card or ArtKind.CardBack))
             return;
-        var radius = CardPainter.Roundness * MathF.Min(area.Width, area.Height) / 2;
-        Shapes.Box(Shapes.Inset(area, -1), radius, Tint.Fade(Tint.Rgba(0, 0, 0, 56), alpha));
+        Cards.DrawShadow(area, Tint.Fade(Tint.Rgba(255, 255, 255), alpha));
     }
 
     private SpriteKey Parse(string key)

@@ -43,6 +43,23 @@ internal static unsafe class TexturePainter
         }
     }
 
+    /// <summary>A texture from straight-alpha RGBA bytes, row by row from the top.</summary>
+    public static Texture2D FromRgba(byte[] rgba, int width, int height)
+    {
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
     /// <summary>Draws a render texture into an area; render textures are stored upside down.</summary>
     public static void Draw(RenderTexture2D target, Rectangle area, Raylib_cs.Color tint)
     {

@@ -8,6 +8,8 @@ internal static class Tint
     public static Raylib_cs.Color Of(Color color, float alpha = 1f) => new(
         Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A * alpha));
 
+    public static Raylib_cs.Color Of(Rgba color) => new(color.R, color.G, color.B, color.A);
+
     public static Raylib_cs.Color Rgba(byte r, byte g, byte b, byte a = 255) => new(r, g, b, a);
 
     /// <summary>A raylib colour with its alpha multiplied, for art drawn under a fading tint.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TrickTable.Engine;
+using TrickTable.Table;
 
 namespace TrickTable.Desktop;
 
@@ -15,6 +16,7 @@ internal sealed class WorldRenderer(SpriteArt art)
             return;
         Collect(runtime);
         var scale = runtime.Screen.Height / 720f;
+        art.PrepareCards(HandGeometry.CardHeight / camera.UnitsPerPixel, CardOptions.Read(runtime.Settings));
         foreach (var (renderer, _) in _visible)
         {
             var quad = SpriteQuad.Of(camera, renderer.Transform, renderer.Sprite!);
