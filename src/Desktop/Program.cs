@@ -1,6 +1,7 @@
 using TrickTable.Engine;
 using TrickTable.Desktop.Simulation;
 using TrickTable.Scenes;
+using TrickTable.Shell;
 
 namespace TrickTable.Desktop;
 
@@ -36,6 +37,7 @@ internal static class Program
         var platform = new DesktopPlatform(log);
         var random = options.Seed is { } seed ? new SystemRandomSource(seed) : new SystemRandomSource();
         var runtime = new Runtime(FileSettingsStore.OpenDefault(log, options.SettingsPath), log, random: random, platform: platform);
+        runtime.Ads = new HouseAdService(runtime);
         GameScenes.Register(runtime);
         // Checked before any window opens, so a mistyped name is told at once, with or without a display.
         if (!runtime.Scenes.Contains(options.Scene))

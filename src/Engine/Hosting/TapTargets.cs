@@ -85,7 +85,7 @@ internal static class TapTargets
 
     private static Vector2[] ScreenOutline(Runtime runtime, Camera camera)
     {
-        var low = camera.ScreenToWorld(new Vector2(0, runtime.Screen.Height));
+        var low = camera.ScreenToWorld(new Vector2(0, camera.ViewHeight));
         var high = camera.ScreenToWorld(new Vector2(runtime.Screen.Width, 0));
         return [new(low.X, low.Y), new(high.X, low.Y), new(high.X, high.Y), new(low.X, high.Y)];
     }

@@ -17,6 +17,8 @@ public interface IAd
 /// <summary>The advertising service: banners along the bottom of the screen and full-screen interstitials.</summary>
 public interface IAdService
 {
+    /// <summary>Whether the game pauses while an advertisement has the screen.</summary>
+    bool PauseAppWhileShowing { get; set; }
     IAd CreateBanner(string adUnitId);
     IAd CreateInterstitial(string adUnitId);
 }
@@ -24,6 +26,7 @@ public interface IAdService
 /// <summary>The offline service: nothing is ever served; every load reports a failure, as a phone without network would.</summary>
 public sealed class OfflineAdService : IAdService
 {
+    public bool PauseAppWhileShowing { get; set; }
     public IAd CreateBanner(string adUnitId) => new OfflineAd();
     public IAd CreateInterstitial(string adUnitId) => new OfflineAd();
 

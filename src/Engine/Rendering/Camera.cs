@@ -13,21 +13,24 @@ public sealed class Camera : Component
 
     private ScreenInfo Screen => Runtime.Screen;
 
+    /// <summary>The height in pixels the camera shows: the screen above the band kept free at its bottom.</summary>
+    public float ViewHeight => Math.Max(1f, Screen.Height - Math.Clamp(Screen.ReservedBottom, 0f, Screen.Height - 1f));
+
     /// <summary>World units per screen pixel.</summary>
-    public float UnitsPerPixel => 2f * OrthographicSize / Math.Max(1, Screen.Height);
+    public float UnitsPerPixel => 2f * OrthographicSize / ViewHeight;
 
     public Vector3 ScreenToWorld(Vector2 pixel)
     {
         var c = Transform.Position;
         var k = UnitsPerPixel;
-        return new Vector3(c.X + (pixel.X - Screen.Width / 2f) * k, c.Y + (Screen.Height / 2f - pixel.Y) * k, 0);
+        return new Vector3(c.X + (pixel.X - Screen.Width / 2f) * k, c.Y + (ViewHeight / 2f - pixel.Y) * k, 0);
     }
 
     public Vector2 WorldToScreen(Vector3 world)
     {
         var c = Transform.Position;
         var k = UnitsPerPixel;
-        return new Vector2((world.X - c.X) / k + Screen.Width / 2f, Screen.Height / 2f - (world.Y - c.Y) / k);
+        return new Vector2((world.X - c.X) / k + Screen.Width / 2f, ViewHeight / 2f - (world.Y - c.Y) / k);
     }
 }
 
@@ -37,4 +40,7 @@ public sealed class ScreenInfo
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public float Dpi { get; set; } = 96f;
+
+    /// <summary>Pixels at the bottom of the screen kept free for a strip of its own (an advertising banner).</summary>
+    public float ReservedBottom { get; set; }
 }

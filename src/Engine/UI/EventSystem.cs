@@ -87,6 +87,9 @@ public sealed class EventSystem
         foreach (var canvas in CanvasesInDrawOrder())
         {
             var p = canvas.FromScreen(screenPoint);
+            // A canvas takes the pointer only inside its own area: the band kept free below belongs to others.
+            if (!canvas.RootRect.Contains(p))
+                continue;
             Walk(canvas.GameObject, p, blocks: true, hits);
         }
         hits.Reverse();

@@ -12,7 +12,7 @@ public static class MainScene
 
         var ui = new UiFactory(runtime);
         MenuLayer.Build(ui, ui.Canvas("MenuCanvas", 10));
-        runtime.Create("MyGoogleAds").AddComponent<MyGoogleAds>();
+        AdStrip.Build(runtime);
         MenuLayer.Wire(runtime, camera.AddComponent<MainMenu>(), null);
     }
 }

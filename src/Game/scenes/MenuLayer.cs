@@ -19,7 +19,8 @@ public static class MenuLayer
 
     public static void Build(UiFactory ui, GameObject canvas)
     {
-        var menu = ui.Panel("Menu", canvas, Center, Vector2.Zero, new Vector2(2400, 1400), new Color(0, 0, 0, 0.55f));
+        var menu = ui.Panel("Menu", canvas, Center, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.55f));
+        menu.GetComponent<RectTransform>()!.Stretch();
         var start = ui.Panel("StartMenu", menu, Center, Vector2.Zero, new Vector2(420, 520), Opaque);
         ui.Label("Title", start, "TrickTable", 40, new Vector2(0.5f, 1), new Vector2(0, -45), new Vector2(400, 50),
             color: Color.FromRgb(255, 220, 90));
@@ -31,8 +32,8 @@ public static class MenuLayer
         ui.Button("ExitButton", start, "Exit", new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(90, 44));
 
         OptionMenu(ui, menu);
-        ui.Button("YesButton", menu, "Save", Center, new Vector2(-80, -250), new Vector2(140, 48), "ui:button-wide", UiFactory.HighlightColor);
-        ui.Button("NoButton", menu, "Cancel", Center, new Vector2(80, -250), new Vector2(140, 48));
+        ui.Button("YesButton", menu, "Save", Center, new Vector2(-80, -270), new Vector2(140, 48), "ui:button-wide", UiFactory.HighlightColor);
+        ui.Button("NoButton", menu, "Cancel", Center, new Vector2(80, -270), new Vector2(140, 48));
 
         var prompt = ui.Panel("PromptMenu", canvas, Center, Vector2.Zero, new Vector2(520, 200), Opaque);
         ui.Label("PrompText", prompt, "", 24, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(500, 60));
@@ -70,7 +71,7 @@ public static class MenuLayer
 
     private static void OptionMenu(UiFactory ui, GameObject menu)
     {
-        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 20), new Vector2(760, 490), Opaque);
+        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 46), new Vector2(760, 542), Opaque);
         var row = 0;
         GameObject Row(string label)
         {
@@ -86,6 +87,7 @@ public static class MenuLayer
         Dropdown(ui, Row("Nil multiplier"), "NoWinCount", ["4", "5", "6", "7"], -248);
         Dropdown(ui, Row("Score board"), "HandEndScoreShow", ["After every hand", "At match end"], -300);
         Dropdown(ui, Row("Played cards"), "ThrowMode", ["Fanned", "Table spot"], -352);
+        Dropdown(ui, Row("Advertisements"), "AdsOff", ["On", "Off"], -404);
         ui.Label("NamesTitle", options, "Names (ticked: male; an empty name gets a robot name)", 18, new Vector2(0.5f, 0),
             new Vector2(0, 100), new Vector2(720, 28));
         for (var k = 1; k <= 4; k++)

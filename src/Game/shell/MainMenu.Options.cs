@@ -25,6 +25,7 @@ public sealed partial class MainMenu
         var games = s.GetCheckedInt(SettingKeys.GameCounts, -1);
         Control<Dropdown>("GameCount").Value = games is -1 or 500 ? 7 : Math.Max(0, GameList.IndexOf(games));
         Control<Dropdown>("SoundEffect").Value = s.GetCheckedInt(SettingKeys.SoundEffect, 0);
+        Control<Dropdown>("AdsOff").Value = s.GetCheckedInt(SettingKeys.AdsOff, 0);
     }
 
     public void SaveOptionMenu()
@@ -42,6 +43,8 @@ public sealed partial class MainMenu
         s.SetInt(SettingKeys.SoundEffect, Control<Dropdown>("SoundEffect").Value);
         s.SetInt(SettingKeys.HandEndScoreShow, Control<Dropdown>("HandEndScoreShow").Value);
         s.SetInt(SettingKeys.ThrowMode, Control<Dropdown>("ThrowMode").Value);
+        s.SetInt(SettingKeys.AdsOff, Control<Dropdown>("AdsOff").Value);
+        MyGoogleAds.Instance?.ApplyAdsSetting();
         // A game in progress takes the new names and rules at once.
         MyGameInıt?.SetRules();
         MyGameInıt?.SetCustomOption();

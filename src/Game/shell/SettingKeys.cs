@@ -20,5 +20,7 @@ public static class SettingKeys
     public const string FourColourDeck = "FourColourDeck";
     /// <summary>1: larger rank and suit in the cards' corners, for small windows; 0: the usual size.</summary>
     public const string LargeCardIndex = "LargeCardIndex";
+    /// <summary>0 (the default) shows the house advertisements, 1 turns them off.</summary>
+    public const string AdsOff = "AdsOff";
     public static readonly string[] Corners = ["RightUpCorner", "LeftUpCorner", "LeftDownCorner", "RightDownCorner"];
 }

@@ -28,6 +28,7 @@ public static class SettingLimits
     {
         [SettingKeys.SoundEffect] = TwoEntries,
         [SettingKeys.ThrowMode] = TwoEntries,
+        [SettingKeys.AdsOff] = TwoEntries,
         [SettingKeys.HandEndScoreShow] = TwoEntries,
         [SettingKeys.GameCounts] = GameCountChoices,
         [SettingKeys.NoWinCount] = NoWinCountChoices,

@@ -9,7 +9,8 @@ public readonly record struct ScreenEdges(float Right, Vector2 Bottom, float Mid
     public static ScreenEdges Read(Runtime runtime)
     {
         var w = runtime.Screen.Width;
-        var h = runtime.Screen.Height;
+        // The camera shows the screen above any band kept free at its bottom.
+        var h = runtime.MainCamera?.ViewHeight ?? runtime.Screen.Height;
         var topRight = runtime.ScreenToWorld(new Vector2(w, 0));
         var bottomLeft = runtime.ScreenToWorld(new Vector2(0, h));
         var middle = runtime.ScreenToWorld(new Vector2(0, h / 2));
