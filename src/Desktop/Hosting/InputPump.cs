@@ -26,6 +26,8 @@ internal sealed class InputPump
             input.PressPointer(position);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
             input.ReleasePointer(position);
+        if (Raylib.GetMouseWheelMove() is var wheel and not 0)
+            input.TurnWheel(wheel);
         foreach (var (physical, game) in KeyMap.Pairs)
             if (Raylib.IsKeyPressed(physical))
                 input.PressKey(game);

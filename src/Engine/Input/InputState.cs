@@ -17,6 +17,7 @@ public sealed class InputState
     private bool _queuedHeld;
     private int _queuedPresses;
     private int _queuedReleases;
+    private float _queuedWheel;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -24,6 +25,11 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     /// <summary>The pointer went up in this frame.</summary>
     public bool PointerUp { get; private set; }
+
+    /// <summary>Mouse wheel notches turned in this frame: positive away from the player (up), negative towards.</summary>
+    public float WheelDelta { get; private set; }
+
+    public void TurnWheel(float notches) => _queuedWheel += notches;
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
@@ -58,6 +64,8 @@ public sealed class InputState
         PointerHeld = _queuedHeld;
         _queuedPresses = 0;
         _queuedReleases = 0;
+        WheelDelta = _queuedWheel;
+        _queuedWheel = 0;
         _keysDown.Clear();
         _keysDown.UnionWith(_keysQueued);
         _keysQueued.Clear();
@@ -68,5 +76,5 @@ public sealed class InputState
         }
     }
 
-    internal bool HasPendingInput => _queuedPresses > 0 || _queuedReleases > 0 || _keysQueued.Count > 0 || _typedQueued.Length > 0;
+    internal bool HasPendingInput => _queuedPresses > 0 || _queuedReleases > 0 || _queuedWheel != 0 || _keysQueued.Count > 0 || _typedQueued.Length > 0;
 }

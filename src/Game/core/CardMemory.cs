@@ -14,6 +14,8 @@ public sealed class CardMemory : Component
     /// <summary>The robots' finesse memory; it outlives hands on purpose, so nothing clears it.</summary>
     public List<string> UserYawnList = new();
     public List<ScoreTable> MyScoreTable = new();
+    /// <summary>The hands of the match so far, in order, beside the score rows; started afresh with them.</summary>
+    public List<HandRecord> MatchHands = new();
 
     /// <summary>Forgets the previous hand; the score rows and the finesse memory stay.</summary>
     public void ResetHand(int seatCount)

@@ -18,6 +18,9 @@ public sealed partial class GameInit
 
     private List<MyUserStr> SeatList => AllUsers!.AllUser;
 
+    /// <summary>True when nobody bid in this hand and the side seat had to take the contract.</summary>
+    public bool ForcedContract { get; private set; }
+
     /// <summary>Walks the seats once from a seat: robots bid at once, the human's turn waits for its controls.</summary>
     public void RobotPlayerThink(int Player)
     {
@@ -110,6 +113,7 @@ public sealed partial class GameInit
         MyStatic.UserQueue = winner;
         Rules.RealGameOwner = winner;
         Rules.GameOwner = winner;
+        ForcedContract = forced;
         ContractSettled?.Invoke(winner, forced);
 
         if (winner != 0 || MeAutoPlay == 1)
@@ -117,7 +121,8 @@ public sealed partial class GameInit
         else
             SettleHumanContract();
 
-        if (winner != 0)
+        // The trump shows as soon as it is known, whoever plays seat 0.
+        if (MyStatic.TrumpCard >= 1)
             Texts.SetTrumpText(MyStatic.TrumpCard - 1);
         Texts.SetAllUserWinText(seats, Rules.GameOwner, Rules.GameType);
         return true;

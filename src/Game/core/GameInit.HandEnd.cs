@@ -18,6 +18,7 @@ public sealed partial class GameInit
     /// <summary>Scores the hand and moves the side seat on.</summary>
     public void End()
     {
+        Memory.MatchHands.Add(HandRecord.Of(SeatList, Rules.GameOwner, MyStatic.TrumpCard, ForcedContract));
         Rules.EndGame(SeatList, Memory.MyScoreTable);
         MyStatic.SideUser += 1;
         if (MyStatic.SideUser > Rules.TotalUserCount - 1)
@@ -27,7 +28,12 @@ public sealed partial class GameInit
 
     public void WaitNewGame() => StartRoutine(WaitNGame());
 
-    /// <summary>Waits for the last trick to reach its winner, deals the next hand, then decides the match.</summary>
+    /// <summary>
+    /// Waits for the last trick to reach its winner, then decides the match. A hand that ends no match shows
+    /// the score board (if so set) and deals the next hand, after the player closed the board when the player
+    /// plays seat 0. At a match end the final board and the winner panel come up, the first hand of the next
+    /// match is dealt, and its bidding waits until the winner panel is closed.
+    /// </summary>
     public IEnumerator WaitNGame()
     {
         if (MyFnc!.ActiveTween is { IsActive: true } last)
@@ -36,24 +42,32 @@ public sealed partial class GameInit
         var limit = Runtime.Settings.GetCheckedInt(SettingKeys.GameCounts, NoHandLimit);
         var played = Memory.MyScoreTable[0].Value.Count;
         Panels.HideWinnerMenu();
-        if (HandEndScoreShow)
-            ShowScoreTable();
-
-        // Dealing stops this routine at its next wait; the match is still decided below.
-        StartNewGame();
-
         var byPoints = limit == NoHandLimit || played < limit;
         var winner = GetWinner(false, byPoints);
         if (winner == -2)
+        {
+            if (HandEndScoreShow)
+            {
+                ShowScoreTable();
+                if (MeAutoPlay == 0)
+                {
+                    _gate = HandGate.ScoreBoard;
+                    yield break;
+                }
+            }
+            StartNewGame();
             yield break;
+        }
         if (byPoints)
             Runtime.Log.Debug("oyunbitti");
 
-        if (!HandEndScoreShow)
-            ShowScoreTable();
+        ShowScoreTable();
         Memory.MyScoreTable = NewScoreRows();
+        Memory.MatchHands = new List<HandRecord>();
+        DealHeld();
         if (!byPoints)
             Texts.SetCurrentGameCountText(0, limit);
+        _gate = HandGate.NewMatch;
         Panels.ShowWinnerMenu(winner, SeatList[winner].Name, Rules.IsPartner ? 2 : 1);
         MatchWon?.Invoke(winner);
         MyAds?.ShowInterstitial();
@@ -61,6 +75,8 @@ public sealed partial class GameInit
             MySwipe.Enabled = true;
         if (MyAds is not null)
             Invoke(nameof(RequestIntersitial), 0.5f);
+        if (MeAutoPlay == 1)
+            Invoke(nameof(NewMatch), AutoNewMatchPause);
     }
 
     public int GetWinner(bool IsKing, bool MaxScore) =>

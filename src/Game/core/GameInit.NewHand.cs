@@ -8,10 +8,18 @@ public sealed partial class GameInit
     /// </summary>
     public bool StartNewGame()
     {
+        ReleaseGate();
+        var dealt = DealHeld();
+        RobotPlayerThink(MyStatic.SideUser);
+        return dealt;
+    }
+
+    /// <summary>Deals a new hand and lays it out without opening the bidding; false when the first deal had to be dealt again.</summary>
+    private bool DealHeld()
+    {
         var redealt = false;
         while (!TryDeal())
             redealt = true;
-        RobotPlayerThink(MyStatic.SideUser);
         return !redealt;
     }
 
@@ -25,6 +33,7 @@ public sealed partial class GameInit
         Rules.Init(TrumpMode);
         IstreeCard = true;
         IsBeginGame = false;
+        ForcedContract = false;
 
         var seats = Rules.TotalUserCount;
         Memory.ThrowAllCard = new Engine.GameObject?[seats];
@@ -61,6 +70,9 @@ public sealed partial class GameInit
 
         var seatList = AllUsers.AllUser;
         Texts.ClearText(seatList);
+        // Spades are trump before anyone bids in the spades games.
+        if (Rules.GameType == 1)
+            Texts.SetTrumpText(2);
         UserCard!.AllUser = seatList;
         MyRobotPlayer.AllUser = seatList;
         MyFnc.AllUser = seatList;

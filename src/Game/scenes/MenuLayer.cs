@@ -66,7 +66,6 @@ public static class MenuLayer
         On("PropertiesButton", menu.ShowMenu);
         On("PropertiesButton1", menu.NewGame);
         On("ShowScoreTableButton", driver.ShowScoreTable);
-        On("HideScoreTableButton", driver.HideScoreTable);
     }
 
     private static void OptionMenu(UiFactory ui, GameObject menu)

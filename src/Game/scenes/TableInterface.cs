@@ -23,8 +23,7 @@ public static class TableInterface
             "ui:button-wide", UiFactory.HighlightColor);
         var broken = ui.Rect("BrokenImage", canvas, Center, new Vector2(0, 120), new Vector2(150, 150));
         broken.AddComponent<Image>().Sprite = SpriteFolders.Ui("broken");
-        ScoreBoard(ui, canvas);
-        WinnerPanel(ui, canvas);
+        HandEndPanels.Build(ui, canvas);
         ui.Button("PropertiesButton", canvas, "Menu", new Vector2(1, 1), new Vector2(-70, -30), new Vector2(110, 40));
         ui.Button("PropertiesButton1", canvas, "New hand", new Vector2(1, 1), new Vector2(-190, -30), new Vector2(120, 40));
         ui.Button("ShowScoreTableButton", canvas, "Scores", new Vector2(1, 1), new Vector2(-310, -30), new Vector2(110, 40));
@@ -133,28 +132,5 @@ public static class TableInterface
         ui.Label("NillTitle", panel, "Blind nil, or look at your cards?", 20, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(340, 30));
         ui.Button("Nill", panel, "Blind nil", new Vector2(0.5f, 0), new Vector2(-85, 45), new Vector2(150, 52), "ui:button-wide", UiFactory.HighlightColor);
         ui.Button("ShowCard", panel, "Show cards", new Vector2(0.5f, 0), new Vector2(85, 45), new Vector2(150, 52), "ui:button-wide");
-    }
-
-    private static void ScoreBoard(UiFactory ui, GameObject canvas)
-    {
-        var board = ui.Panel("ScoreBoard", canvas, Center, Vector2.Zero, new Vector2(720, 480), new Color(0.04f, 0.08f, 0.06f, 0.95f));
-        ui.Label("ScoreTitle", board, "Scores", 28, new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(700, 40));
-        var view = ui.Rect("DD", board, Center, new Vector2(0, -20), new Vector2(680, 380));
-        view.AddComponent<ScrollRect>();
-        ui.Label("ScoreOrderText", view, "1\n", 20, new Vector2(0, 1), new Vector2(40, -190), new Vector2(60, 340), TextAlign.Center, Color.FromRgb(180, 180, 180));
-        for (var k = 1; k <= 4; k++)
-        {
-            var x = 120 + (k - 1) * 140;
-            ui.Label("UserName" + k, view, "", 22, new Vector2(0, 1), new Vector2(x, 0), new Vector2(130, 30));
-            ui.Label("UserScore" + k, view, "", 20, new Vector2(0, 1), new Vector2(x, -190), new Vector2(130, 340));
-        }
-        ui.Button("HideScoreTableButton", board, "Close", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(140, 44));
-    }
-
-    private static void WinnerPanel(UiFactory ui, GameObject canvas)
-    {
-        var panel = ui.Panel("WinnerPanel", canvas, Center, new Vector2(0, 60), new Vector2(460, 160));
-        ui.Label("WinnerText", panel, "", 40, Center, new Vector2(0, 20), new Vector2(440, 60), color: Color.FromRgb(255, 220, 90));
-        ui.Label("WinnerHint", panel, "Swipe to play again", 18, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(440, 30));
     }
 }

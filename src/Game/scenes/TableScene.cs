@@ -41,7 +41,9 @@ public static class TableScene
         panels.MyButton3 = ui.ButtonTemplate("BidButtonHigh", "ui:button-highlight", UiFactory.HighlightColor, new Vector2(64, 48));
         WireButtons(runtime, table.AddComponent<ButtonClickEvent>(), panels);
         MenuLayer.Wire(runtime, table.AddComponent<MainMenu>(), driver);
+        HandEndPanels.Wire(runtime, driver);
         table.AddComponent<MouseClick>();
+        table.AddComponent<HandEndKeys>();
         table.AddComponent<ScreenClick>().Enabled = false;
         table.AddComponent<SwipeDetector>();
     }

@@ -38,8 +38,9 @@ public sealed class CardProperties : Component
     {
         if (ThrowMode == 1)
         {
+            // Each seat's card lands on its own side of the centre: with three seats seat 1 sits left, seat 2 right.
             zPos = n == 3
-                ? [new(0, 1), new(1, 2), new(-1, 2), new(0, 3)]
+                ? [new(0, 1), new(-1, 2), new(1, 2), new(0, 3)]
                 : [new(0, 1), new(-0.9f, 2), new(0, 3), new(0.9f, 2)];
             zRot = [Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero];
             return;
@@ -55,7 +56,7 @@ public sealed class CardProperties : Component
     {
         if (ThrowMode == 1)
         {
-            zPos = [new(0, 0.5f), new(0.7f, 1), new(0, 1.5f), new(-0.7f, 1)];
+            zPos = [new(0, 0.5f), new(-0.7f, 1), new(0, 1.5f), new(0.7f, 1)];
             return;
         }
         for (var i = 0; i < zPos.Length; i++)

@@ -76,8 +76,11 @@ public sealed class TextManager : Component
 
     public void SetCurrentGameCountText(int v, int total)
     {
-        if (CurrentGameCountText is not null)
-            CurrentGameCountText.Content = (v + 1) + "/" + total;
+        if (CurrentGameCountText is null)
+            return;
+        // A tie at the hand limit plays on: the counter says so rather than running past the limit.
+        var hand = v + 1;
+        CurrentGameCountText.Content = hand <= total || total <= 0 ? hand + "/" + total : "Extra hand " + (hand - total) + " (tie)";
     }
 
     public void SetCurrentGameCountTextString(string v)

@@ -147,19 +147,10 @@ public sealed class UIManager : Component
     public void ShowScoreTable(List<ScoreTable> myList, List<MyUserStr> userList)
     {
         ScoreBoard?.SetActive(true);
-        var hands = myList.Count > 0 ? myList[0].Value.Count : 0;
-        var order = ScoreBoardText.Builder().Append("1\n");
-        for (var n = 2; n <= hands; n++)
-            order.Append(n).Append('\n');
-        SetText("ScoreOrderText", order.ToString());
-
-        for (var k = 1; k <= myList.Count; k++)
-        {
-            if (k - 1 < userList.Count)
-                SetText("UserName" + k, ScoreBoardText.ShortName(userList[k - 1].Name));
-            if (myList[k - 1].Value.Count > 0)
-                SetText("UserScore" + k, ScoreBoardText.Column(myList[k - 1]));
-        }
+        var rules = GetComponent<Rules>();
+        var hands = GetComponent<CardMemory>()?.MatchHands ?? new List<HandRecord>();
+        var sheet = ScoreSheet.Build(myList, hands, userList, rules?.GameType ?? 4, rules?.IsPartner ?? false);
+        Find("DD")?.GetComponent<ScoreBoardView>()?.Show(sheet);
         if (Find("DD")?.GetComponent<ScrollRect>() is { } scroll)
             scroll.VerticalNormalizedPosition = 0;
     }
@@ -172,7 +163,7 @@ public sealed class UIManager : Component
         if (WinnerText is not null)
             WinnerText.Content = gameTyp == 2
                 ? (id == 0 || id == 2 ? "You Win" : "You Lose")
-                : (id == 0 ? "You Win" : "Winner : " + name);
+                : (id == 0 ? "You Win" : "Winner: " + name);
     }
 
     public void HideWinnerMenu() => WinnerPanel?.SetActive(false);
@@ -210,9 +201,4 @@ public sealed class UIManager : Component
         }
     }
 
-    private void SetText(string objectName, string content)
-    {
-        if (Find(objectName)?.GetComponent<Text>() is { } text)
-            text.Content = content;
-    }
 }

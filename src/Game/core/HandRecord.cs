@@ -1,0 +1,19 @@
+namespace TrickTable.Core;
+
+/// <summary>One seat's part of a finished hand: what it bid and what it took.</summary>
+public readonly record struct SeatResult(int Bid, int Tricks, bool BlindNil);
+
+/// <summary>
+/// What a finished hand was about, kept for the score board: the contract holder, the trump, whether
+/// nobody bid so the side seat had to take the contract, and every seat's bid and tricks.
+/// </summary>
+public sealed record HandRecord(int Holder, int Trump, bool Forced, SeatResult[] Seats)
+{
+    public static HandRecord Of(List<MyUserStr> seats, int holder, int trump, bool forced)
+    {
+        var results = new SeatResult[seats.Count];
+        for (var s = 0; s < seats.Count; s++)
+            results[s] = new SeatResult(seats[s].ThinkWin, seats[s].CurrentWin, seats[s].NillType == 1);
+        return new HandRecord(holder, trump, forced, results);
+    }
+}

@@ -1,0 +1,173 @@
+using TrickTable.Core;
+using TrickTable.Engine;
+using TrickTable.Table;
+
+namespace TrickTable.Tests.Scenes;
+
+/// <summary>What the score board says, and how it shows a long match.</summary>
+[Collection("Table")]
+public sealed class ScoreBoardTests
+{
+    private static List<MyUserStr> Seats(params string[] names) =>
+        names.Select((n, i) => new MyUserStr(i + 1, n, new List<MyCard>())).ToList();
+
+    private static List<ScoreTable> Rows(params int[][] perRow) =>
+        perRow.Select((v, i) => new ScoreTable(i, v.ToList(), v.Select(_ => 0).ToList())).ToList();
+
+    private static HandRecord Hand(int holder, bool forced, params (int Bid, int Tricks)[] seats) =>
+        new(holder, 1, forced, seats.Select(s => new SeatResult(s.Bid, s.Tricks, false)).ToArray());
+
+    [Fact]
+    public void A_plain_auction_shows_a_column_per_seat_with_the_holders_bid_against_its_tricks()
+    {
+        var rows = Rows([8, 2], [2, 6], [2, 3], [1, 2]);
+        var hands = new List<HandRecord>
+        {
+            Hand(0, false, (7, 8), (5, 2), (0, 2), (0, 1)),
+            Hand(1, true, (0, 2), (5, 6), (0, 3), (0, 2)),
+        };
+
+        var sheet = ScoreSheet.Build(rows, hands, Seats("Newcomer", "Alex", "Bo", "Cem"), 4, false);
+
+        Assert.Equal(["Newcomer", "Alex", "Bo", "Cem"], sheet.Headers);
+        Assert.Equal("8 (+8)\n7 / 8 made", RichText.Strip(sheet.Hand(0)[0]));
+        Assert.Equal("2 (+2)\n– / 2", RichText.Strip(sheet.Hand(0)[1]));
+        Assert.Equal("8 (+6)\nforced 5 / 6 made", RichText.Strip(sheet.Hand(1)[1]));
+        Assert.Equal(["Total 10", "Total 8", "Total 5", "Total 3"], sheet.Totals);
+        Assert.DoesNotContain(sheet.Totals, t => t.Contains("Bags"));
+    }
+
+    [Fact]
+    public void A_spades_game_shows_every_seats_contract_and_the_bags_with_their_penalty()
+    {
+        var rows = new List<ScoreTable>
+        {
+            new(0, [53, -40], [3, 0]),
+            new(1, [100, 12], [0, 9]),
+            new(2, [0], [0]),
+            new(3, [0], [0]),
+        };
+        var hands = new List<HandRecord>
+        {
+            new(-1, 3, false, [new(5, 8, false), new(0, 0, false), new(3, 3, false), new(0, 2, true)]),
+            new(-1, 3, false, [new(4, 2, false), new(3, 12, false), new(3, 3, false), new(0, 2, false)]),
+        };
+
+        var sheet = ScoreSheet.Build(rows, hands, Seats("A", "B", "C", "D"), 1, false);
+
+        Assert.Equal("53 (+53)\n5 / 8 made", RichText.Strip(sheet.Hand(0)[0]));
+        Assert.Equal("13 (-40)\n4 / 2 failed", RichText.Strip(sheet.Hand(1)[0]));
+        Assert.Equal("100 (+100)\nnil / 0 made", RichText.Strip(sheet.Hand(0)[1]));
+        Assert.Equal("blind nil / 2 failed", RichText.Strip(sheet.Hand(0)[3]).Split('\n')[1]);
+        Assert.Equal("Total 13\nBags 3", RichText.Strip(sheet.Totals[0]));
+        Assert.Equal("Total 112\nBags 9", RichText.Strip(sheet.Totals[1]));
+    }
+
+    [Fact]
+    public void Ten_bags_or_more_show_the_penalty_and_the_total_after_it()
+    {
+        var rows = Rows([230], [0], [0], [0]);
+        rows[0].Pid[0] = 23;
+
+        var sheet = ScoreSheet.Build(rows, [], Seats("A", "B", "C", "D"), 1, false);
+
+        Assert.Equal("Total 230\nBags 23\n−200 for bags = 30", RichText.Strip(sheet.Totals[0]));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Partnership_games_show_one_column_per_partnership(int gameType, bool isPartner)
+    {
+        // The spades partnership scores into the first two rows; the partnership auction keeps a row per seat.
+        var rows = gameType == 1 ? Rows([40], [-30], [], []) : Rows([9], [0], [0], [4]);
+        var hands = new List<HandRecord>
+        {
+            gameType == 1
+                ? new(-1, 3, false, [new(2, 2, false), new(3, 1, false), new(2, 2, false), new(0, 2, false)])
+                : Hand(0, false, (9, 9), (0, 0), (0, 0), (0, 4)),
+        };
+
+        var sheet = ScoreSheet.Build(rows, hands, Seats("You", "Alex", "Bo", "Cem"), gameType, isPartner);
+
+        Assert.Equal(["You & Bo", "Alex & Cem"], sheet.Headers);
+        if (gameType == 1)
+        {
+            Assert.Equal("40 (+40)\n2 / 2 made · 2 / 2 made", RichText.Strip(sheet.Hand(0)[0]));
+            Assert.Equal("-30 (-30)\n3 / 1 failed · nil / 2 failed", RichText.Strip(sheet.Hand(0)[1]));
+        }
+        else
+        {
+            Assert.Equal("9 (+9)\n9 / 9 made", RichText.Strip(sheet.Hand(0)[0]));
+            Assert.Equal(["Total 9", "Total 4"], sheet.Totals);
+        }
+    }
+
+    [Theory]
+    [InlineData("Newcomer", 14, "Newcomer")]
+    [InlineData("Bartholomew the Third", 14, "Bartholomew t…")]
+    [InlineData("Ayşe", 3, "Ay…")]
+    public void A_name_is_cut_only_where_the_column_ends(string name, int room, string shown) =>
+        Assert.Equal(shown, ScoreSheet.FitName(name, room));
+
+    [Theory]
+    [InlineData("Ihale", 4)]
+    [InlineData("Gommeli", 3)]
+    [InlineData("KozMacaPartner", 2)]
+    [InlineData("Esli", 2)]
+    public void The_board_names_each_column_and_leaves_the_unused_ones_empty(string scene, int columns)
+    {
+        var game = new TableHarness().Load(scene);
+        game.Driver.ShowScoreTable();
+
+        for (var k = 1; k <= ScoreBoardView.MaxColumns; k++)
+            Assert.Equal(k <= columns, game.Text("UserName" + k).Content != "");
+        Assert.Equal("No hand finished yet", game.Text("ScoreOrderText").Content);
+        Assert.Equal(columns == 2, game.Text("UserName1").Content.Contains(" & "));
+    }
+
+    [Fact]
+    public void A_long_match_opens_at_its_latest_hands_and_scrolls_by_wheel_and_drag()
+    {
+        var game = new TableHarness().Load("Ihale");
+        var rows = game.Memory.MyScoreTable;
+        for (var hand = 0; hand < 10; hand++)
+            for (var s = 0; s < 4; s++)
+                rows[s].AddValue(s == hand % 4 ? 5 : 2);
+        game.Driver.ShowScoreTable();
+        var view = game.Runtime.Find("DD")!.GetComponent<ScoreBoardView>()!;
+
+        Assert.Equal("5", game.Text("ScoreHand1").Content);
+        Assert.Equal("10", game.Text("ScoreHand6").Content);
+
+        game.Runtime.Input.TurnWheel(1);
+        game.Host.Step();
+        Assert.Equal("4", game.Text("ScoreHand1").Content);
+
+        // Dragging the rows down by three rows' height shows three earlier hands.
+        var start = CentreOf(game, "DD");
+        game.Runtime.Input.PressPointer(start);
+        game.Host.Step();
+        var scale = game.Runtime.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor;
+        for (var i = 1; i <= 10; i++)
+        {
+            game.Runtime.Input.MovePointer(start + new System.Numerics.Vector2(0, i * 3 * ScoreBoardView.RowHeight * scale / 10 + 0.01f));
+            game.Host.Step();
+        }
+        game.Runtime.Input.ReleasePointer(start + new System.Numerics.Vector2(0, 3 * ScoreBoardView.RowHeight * scale + 0.01f));
+        game.Host.Step();
+
+        Assert.Equal(0, view.FirstHand);
+        Assert.Equal("1", game.Text("ScoreHand1").Content);
+        // A drag is no click: the board stays.
+        Assert.True(game.Runtime.Find("ScoreBoard")!.ActiveSelf);
+        Assert.Equal("Hands 1–6 of 10 · drag or scroll for more", game.Text("ScoreOrderText").Content);
+    }
+
+    private static System.Numerics.Vector2 CentreOf(TableHarness game, string name)
+    {
+        var rect = game.Runtime.Find(name)!.GetComponent<RectTransform>()!.Rect;
+        var canvas = game.Runtime.Find("Canvas")!.GetComponent<Canvas>()!;
+        return canvas.ToScreen(new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+    }
+}
