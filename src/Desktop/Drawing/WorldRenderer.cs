@@ -15,7 +15,8 @@ internal sealed class WorldRenderer(SpriteArt art)
         if (runtime.MainCamera is not { } camera)
             return;
         Collect(runtime);
-        var scale = runtime.Screen.Height / 720f;
+        // Art is drawn for a 1280 × 720 window with the camera at size 5: 72 pixels to the world unit.
+        var scale = 1f / (camera.UnitsPerPixel * 72f);
         art.PrepareCards(HandGeometry.CardHeight / camera.UnitsPerPixel, CardOptions.Read(runtime.Settings));
         foreach (var (renderer, _) in _visible)
         {

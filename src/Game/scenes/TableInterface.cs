@@ -1,5 +1,6 @@
 using System.Numerics;
 using TrickTable.Engine;
+using TrickTable.Table;
 
 namespace TrickTable.Scenes;
 
@@ -57,7 +58,9 @@ public static class TableInterface
         // The human's icon is a sprite on the table; the others are interface images beside their seat texts.
         var own = runtime.Create("UserIcon1");
         own.AddComponent<SpriteRenderer>().Sprite = SpriteFolders.Icon(false, 0);
-        own.Transform.Position = new Vector3(-7.9f, -4.1f, 0);
+        var corner = own.AddComponent<ViewAnchor>();
+        corner.Anchor = Vector2.Zero;
+        corner.Offset = new Vector2(0.99f, 0.9f);
         var places = SeatPlaces(seats);
         for (var s = 1; s < 4; s++)
         {

@@ -66,11 +66,13 @@ public static class TableScene
         var camera = runtime.Create(GameScenes.TableObject);
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>().OrthographicSize = 5f;
+        // First of the table's components, so the view is fitted before any hand is laid out.
+        camera.AddComponent<CameraFit>();
         var felt = runtime.Create("Background");
         var sprite = felt.AddComponent<SpriteRenderer>();
         sprite.Sprite = new Sprite("table", 1, 1);
         sprite.SortingOrder = -1000;
-        felt.Transform.LocalScale = new Vector3(40, 24, 1);
+        felt.AddComponent<FullScreen>();
         return camera;
     }
 }

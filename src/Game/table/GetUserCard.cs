@@ -9,7 +9,7 @@ namespace TrickTable.Table;
 /// two rows along the bottom, the robots' hands stacked beyond the screen edges, and the middle pile
 /// of the three-seat table.
 /// </summary>
-public sealed class GetUserCard : Component
+public sealed partial class GetUserCard : Component
 {
     public List<MyUserStr> AllUser = new();
     public int SlotOne = 7;
@@ -124,7 +124,7 @@ public sealed class GetUserCard : Component
 
         User2!.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         (threeSeats ? User3! : User4!).Transform.LocalEulerAngles = new Vector3(0, 0, -90);
-        User1!.Transform.LocalPosition = new Vector3(0, screen.Bottom.Y, 0);
+        User1!.Transform.LocalPosition = new Vector3(0, screen.Bottom.Y + HandGeometry.BottomLift, 0);
         User2.Transform.LocalPosition = new Vector3(screen.Bottom.X, 0, 0);
         if (threeSeats)
             User3!.Transform.LocalPosition = new Vector3(-screen.Bottom.X, 0, 0);
@@ -134,6 +134,7 @@ public sealed class GetUserCard : Component
             User4!.Transform.LocalPosition = new Vector3(-screen.Bottom.X, 0, 0);
         }
 
+        _laidOutFor = screen;
         ReFirstPos(0, 1f, beginSound);
         if (Test == 1)
         {

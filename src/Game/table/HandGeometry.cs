@@ -7,6 +7,12 @@ public static class HandGeometry
     public const float CardHeight = 2.345f;
     public const float Spacing = 0.845f;
 
+    /// <summary>
+    /// How far the human's hand container sits above the bottom edge: the lower row's tilted corners would
+    /// otherwise be cut by the edge of the window.
+    /// </summary>
+    public const float BottomLift = 0.2f;
+
     /// <summary>The x of the card at row position r in a row of h cards, centred and squeezed into half-width a.</summary>
     public static float RowX(int r, int h, float a)
     {

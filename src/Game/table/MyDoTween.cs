@@ -21,16 +21,44 @@ public sealed class MyDoTween : Component
     private TweenEngine Tweens => Runtime.Tweens;
     private CardProperties Props => CP ?? throw new InvalidOperationException($"'{GameObject.Name}' has no card properties.");
 
+    private bool _rightSeatCollectsRight;
+
     protected override void OnCreate()
     {
         MyObj = Transform;
+        CollectionPoints();
+    }
+
+    private void CollectionPoints()
+    {
         var t = Runtime.MainCamera?.ScreenToWorld(new Vector2(Runtime.Screen.Width, 0)) ?? Vector3.Zero;
         // Filled in place: the array the card was made with serves, one fewer per card and hand.
         WinnerPos[0] = new Vector2(0, -(t.Y + 1.7f));
         WinnerPos[1] = new Vector2(-(t.X + 1), 2);
         WinnerPos[2] = new Vector2(0, t.Y + 1.7f);
         WinnerPos[3] = new Vector2(t.X + 1, 2);
+        if (_rightSeatCollectsRight)
+            WinnerPos[2] = WinnerPos[3];
     }
+
+    /// <summary>The view changed: the collection points move with the edges, and so does a card resting at one.</summary>
+    public void FollowView()
+    {
+        var (p0, p1, p2, p3) = (WinnerPos[0], WinnerPos[1], WinnerPos[2], WinnerPos[3]);
+        CollectionPoints();
+        var at = Transform.Position;
+        var here = new Vector2(at.X, at.Y);
+        if (Near(here, p0))
+            Transform.Position = new Vector3(WinnerPos[0], at.Z);
+        else if (Near(here, p1))
+            Transform.Position = new Vector3(WinnerPos[1], at.Z);
+        else if (Near(here, p2))
+            Transform.Position = new Vector3(WinnerPos[2], at.Z);
+        else if (Near(here, p3))
+            Transform.Position = new Vector3(WinnerPos[3], at.Z);
+    }
+
+    private static bool Near(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-6f;
 
     protected override void OnCloned()
     {
@@ -119,7 +147,11 @@ public sealed class MyDoTween : Component
     }
 
     /// <summary>In the three-seat layout seat 2 sits on the right, so it collects to the right.</summary>
-    public void SetUserPos() => WinnerPos[2] = WinnerPos[3];
+    public void SetUserPos()
+    {
+        _rightSeatCollectsRight = true;
+        WinnerPos[2] = WinnerPos[3];
+    }
 
     public IEnumerator WaitWin(float t)
     {
