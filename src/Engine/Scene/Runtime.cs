@@ -18,6 +18,7 @@ public sealed class Runtime
     private bool _inFrame;
     private bool _frameListDirty;
     private (string Name, Action<Runtime>? BeforeCreate)? _pendingLoad;
+    private readonly List<Action> _afterFrame = new();
 
     public Runtime(ISettingsStore settings, ILog? log = null, ISoundPlayer? sound = null, IRandomSource? random = null,
         IPlatform? platform = null, IAdService? ads = null)
@@ -53,6 +54,21 @@ public sealed class Runtime
     public IAdService Ads { get; set; }
 
     public string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>True while a frame runs (its input, callbacks, routines and tweens).</summary>
+    public bool InFrame => _inFrame;
+
+    /// <summary>
+    /// Runs an action once the current frame has ended (after a scene load it asked for), or at once between
+    /// frames: for work that runs frames of its own, such as replaying a hand.
+    /// </summary>
+    public void AfterFrame(Action action)
+    {
+        if (_inFrame)
+            _afterFrame.Add(action);
+        else
+            action();
+    }
 
     /// <summary>Components called every frame, destroyed ones included until the next frame drops them.</summary>
     internal int FrameComponentCount => _frameComponents.Count;
@@ -267,6 +283,13 @@ public sealed class Runtime
         {
             _pendingLoad = null;
             DoLoad(load.Name, Scenes.Get(load.Name), load.BeforeCreate);
+        }
+        if (_afterFrame.Count > 0)
+        {
+            var due = _afterFrame.ToArray();
+            _afterFrame.Clear();
+            foreach (var action in due)
+                action();
         }
     }
 

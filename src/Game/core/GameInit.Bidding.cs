@@ -69,6 +69,7 @@ public sealed partial class GameInit
     {
         if (MeAutoPlay == 1 || !WaitsForHumanBid)
             return;
+        Record(HandChoice.Bid(value, isNil));
         SetUserThink(value, isNil);
     }
 
@@ -189,6 +190,7 @@ public sealed partial class GameInit
         if (!WaitsForHumanTrump || V < 1 || V > 4)
             return;
         _waiting = BidWait.None;
+        Record(HandChoice.TrumpSuit(V));
         if (MySwipe is not null)
             MySwipe.Enabled = false;
         SeatList[0].SetTrumpCardType(V);
@@ -210,6 +212,7 @@ public sealed partial class GameInit
 
     public void SetKing()
     {
+        Record(new HandChoice(HandChoiceKind.King));
         SeatList[0].SetKing(true);
         if (Rules.GameType == 1)
             IsBegin();
@@ -221,6 +224,7 @@ public sealed partial class GameInit
 
     public void SetNormalPlay()
     {
+        Record(new HandChoice(HandChoiceKind.Normal));
         SeatList[0].SetKing(false);
         if (Rules.GameType == 1)
             IsBegin();
@@ -231,6 +235,7 @@ public sealed partial class GameInit
     /// <summary>Turns the human's cards face up.</summary>
     public void ShowCard()
     {
+        Record(new HandChoice(HandChoiceKind.ShowCard));
         UserCard!.CardGeneratePos(0, true, false);
         HumanCardsShown = true;
         // Beside the bid panel the control has done its work; the nil panel's one goes with its panel.
@@ -241,6 +246,7 @@ public sealed partial class GameInit
     /// <summary>Hides the nil panel and shows the bid buttons.</summary>
     public void ShowThink()
     {
+        Record(new HandChoice(HandChoiceKind.ShowBids));
         Panels.HideNillMenu();
         Panels.ShowThinkButton(0);
     }

@@ -19,6 +19,7 @@ public sealed partial class GameInit
     public void End()
     {
         Memory.MatchHands.Add(HandRecord.Of(SeatList, Rules.GameOwner, MyStatic.TrumpCard, ForcedContract));
+        _handScored = true;
         Rules.EndGame(SeatList, Memory.MyScoreTable);
         MyStatic.SideUser += 1;
         if (MyStatic.SideUser > Rules.TotalUserCount - 1)
@@ -64,6 +65,7 @@ public sealed partial class GameInit
         ShowScoreTable();
         Memory.MyScoreTable = NewScoreRows();
         Memory.MatchHands = new List<HandRecord>();
+        AssistedMatch = false;
         DealHeld();
         if (!byPoints)
             Texts.SetCurrentGameCountText(0, limit);

@@ -18,6 +18,7 @@ public sealed partial class GameInit
     private bool DealHeld()
     {
         var redealt = false;
+        BeginHandRecord();
         while (!TryDeal())
             redealt = true;
         return !redealt;

@@ -96,6 +96,7 @@ public sealed partial class GameInit
             return false;
 
         var played = hand[MyFunction.GetCardIndex(hand, card.Values, card.Type)];
+        Record(HandChoice.Card(HandChoiceKind.Play, seat, played.Type, played.Value));
         ReportPlayed(seat, played, hand, ledBefore, openBefore);
         if (obj.GetComponent<BoxCollider2D>() is { } collider)
             collider.Enabled = false;

@@ -46,6 +46,8 @@ public sealed partial class GameInit
         if (Obj.GetComponent<CardValues>() is not { User: 1 } card || Obj.GetComponent<MyDoTween>() is not { } mover)
             return;
         var sprite = Obj.GetComponent<SpriteRenderer>();
+        if (card.IsSelected || ChoiceCounter < 4)
+            Record(HandChoice.Card(HandChoiceKind.BuryPick, 0, card.Type, card.Values));
         if (card.IsSelected)
         {
             ChoiceCounter -= 1;
@@ -73,6 +75,7 @@ public sealed partial class GameInit
     {
         if (IstreeCard || IsBeginGame || ChoiceCounter != 4)
             return;
+        Record(new HandChoice(HandChoiceKind.BuryConfirm));
         SetChangeCard(0);
     }
 

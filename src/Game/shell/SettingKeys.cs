@@ -22,5 +22,7 @@ public static class SettingKeys
     public const string LargeCardIndex = "LargeCardIndex";
     /// <summary>0 (the default) shows the house advertisements, 1 turns them off.</summary>
     public const string AdsOff = "AdsOff";
+    /// <summary>1: the player may take back cards within a hand; 0 (the default) otherwise.</summary>
+    public const string Undo = "Undo";
     public static readonly string[] Corners = ["RightUpCorner", "LeftUpCorner", "LeftDownCorner", "RightDownCorner"];
 }

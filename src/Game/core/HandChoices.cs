@@ -1,0 +1,68 @@
+namespace TrickTable.Core;
+
+/// <summary>What the table waits for from the human, if anything.</summary>
+public enum HumanDecision { None, Bid, Trump, Bury, Play }
+
+public enum HandChoiceKind { Bid, ShowCard, ShowBids, Trump, King, Normal, BuryPick, BuryConfirm, Play }
+
+/// <summary>
+/// One thing the human did in a hand, in the terms the hand driver takes it: a bid (Value, and Nil for the
+/// spades game's nil), a trump suit (Value), or a card (Seat, Suit, Value) picked for burying or played.
+/// </summary>
+public readonly record struct HandChoice(HandChoiceKind Kind, int Value = 0, bool Nil = false, int Seat = 0, int Suit = 0)
+{
+    public static HandChoice Bid(int value, bool nil) => new(HandChoiceKind.Bid, value, nil);
+    public static HandChoice TrumpSuit(int suit) => new(HandChoiceKind.Trump, suit);
+    public static HandChoice Card(HandChoiceKind kind, int seat, int suit, int value) => new(kind, value, false, seat, suit);
+
+    public override string ToString() => Kind switch
+    {
+        HandChoiceKind.Bid => Nil ? "bid nil" : $"bid {Value}",
+        HandChoiceKind.Trump => $"trump {Value}",
+        HandChoiceKind.BuryPick or HandChoiceKind.Play => $"{Kind} seat {Seat} {Suit}_{Value}",
+        _ => Kind.ToString(),
+    };
+}
+
+/// <summary>
+/// The human's choices of the current hand, in order. Together with the hand's <see cref="HandSnapshot"/> they
+/// are the whole hand: replaying them from the snapshot (<see cref="HandReplay"/>) rebuilds the table exactly.
+/// The driver appends every choice it accepts and starts the list afresh with each deal.
+/// </summary>
+public sealed class HandChoices
+{
+    private readonly List<HandChoice> _choices = new();
+
+    public int Count => _choices.Count;
+    public HandChoice this[int index] => _choices[index];
+    public IReadOnlyList<HandChoice> All => _choices;
+
+    /// <summary>Cards the human has played in this hand.</summary>
+    public int CardCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in _choices)
+                if (c.Kind == HandChoiceKind.Play)
+                    n++;
+            return n;
+        }
+    }
+
+    public void Add(HandChoice choice) => _choices.Add(choice);
+
+    public void Clear() => _choices.Clear();
+
+    /// <summary>The choices made before the human's last <paramref name="cards"/> cards were played.</summary>
+    public List<HandChoice> WithoutLastCards(int cards)
+    {
+        if (cards < 0 || cards > CardCount)
+            throw new ArgumentOutOfRangeException(nameof(cards), $"The hand has {CardCount} of the human's cards, not {cards}.");
+        var end = _choices.Count;
+        for (var left = cards; left > 0; end--)
+            if (_choices[end - 1].Kind == HandChoiceKind.Play)
+                left--;
+        return _choices.GetRange(0, end);
+    }
+}
