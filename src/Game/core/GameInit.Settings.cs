@@ -28,7 +28,7 @@ public sealed partial class GameInit
 
         IsPartnerPlay = settings.GetInt(SettingKeys.PartnerPlay, 0) != 0 || Rules.GameType != 2 ? "Robot" : "Player";
         HandEndScoreShow = settings.GetCheckedInt(SettingKeys.HandEndScoreShow, 0) == 0;
-        UndoAllowed = settings.GetInt(SettingKeys.Undo, 0) != 0;
+        UndoAllowed = settings.GetCheckedInt(SettingKeys.Undo, 0) == 1;
 
         var helper = settings.GetInt(SettingKeys.ThrowHelper, 0);
         // The play aid is on unless the player turned it off.

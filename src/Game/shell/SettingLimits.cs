@@ -30,6 +30,7 @@ public static class SettingLimits
         [SettingKeys.ThrowMode] = TwoEntries,
         [SettingKeys.AdsOff] = TwoEntries,
         [SettingKeys.HandEndScoreShow] = TwoEntries,
+        [SettingKeys.Undo] = TwoEntries,
         [SettingKeys.GameCounts] = GameCountChoices,
         [SettingKeys.NoWinCount] = NoWinCountChoices,
         [SettingKeys.CustomPlayerGender] = TwoEntries,

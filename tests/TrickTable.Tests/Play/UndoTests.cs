@@ -131,19 +131,23 @@ public sealed class UndoTests
     [Fact]
     public void A_match_with_a_card_taken_back_is_assisted_and_the_next_match_starts_unassisted()
     {
-        var game = Play("Ihale", 3, 6, handsBefore: 0, cards: 2, settings: s => s.SetInt("GameCounts", 2));
+        var game = Play("Ihale", 3, 6, handsBefore: 0, cards: 2, settings: s => s.SetInt("GameCounts", 3));
         Assert.True(game.Driver.Undo());
-        Assert.True(game.Driver.HandStart!.Assisted);
-
-        FinishHand(game, 6);
-        Assert.True(game.Driver.AssistedMatch);
         Assert.True(game.Driver.HandStart!.Assisted);
 
         var won = false;
         game.Driver.MatchWon += _ => won = true;
-        FinishHand(game, 6);
-        Assert.True(game.Host.RunUntil(() => game.Driver.PendingDecision != HumanDecision.None));
-        Assert.True(won);
+        for (var hand = 1; !won; hand++)
+        {
+            Assert.True(hand <= 6, "the match never ended");
+            FinishHand(game, 6);
+            Assert.True(game.Host.RunUntil(() => game.Driver.PendingDecision != HumanDecision.None));
+            if (!won)
+            {
+                Assert.True(game.Driver.AssistedMatch);
+                Assert.True(game.Driver.HandStart!.Assisted);
+            }
+        }
         Assert.False(game.Driver.AssistedMatch);
         Assert.False(game.Driver.HandStart!.Assisted);
     }
