@@ -97,6 +97,7 @@ public static class TableDump
         ScoreTable row => $"[{row.Id} {string.Join(",", row.Value)} / {string.Join(",", row.Pid)}]",
         GameObject obj => obj.IsDestroyed ? "destroyed" : obj.Name,
         HandChoice choice => choice.ToString(),
+        HandRecord hand => $"[{hand.Holder} {hand.Trump} {hand.Forced} {string.Join(",", hand.Seats)}]",
         HandChoices choices => Render(choices.All, depth + 1),
         IEnumerable list when depth < 3 => "[" + string.Join(",", list.Cast<object?>().Select(x => Render(x, depth + 1) ?? "?")) + "]",
         _ => null,
