@@ -111,6 +111,18 @@ public sealed class UndoTests
         }
     }
 
+    /// <summary>Lets the scripted player close what the hand end shows, up to the next hand's first choice.</summary>
+    private static void ToNextChoice(TableHarness game, int bid)
+    {
+        var human = new ScriptedHuman(game, bid);
+        for (var frames = 0; game.Driver.PendingDecision == HumanDecision.None || game.Runtime.Tweens.ActiveCount > 0; frames++)
+        {
+            Assert.True(frames < 200_000, "the next hand never asked for a choice");
+            if (!human.Act())
+                Assert.True(game.Host.FastForward());
+        }
+    }
+
     [Fact]
     public void Nothing_is_taken_back_before_the_first_card_nor_from_a_finished_hand()
     {
@@ -123,7 +135,7 @@ public sealed class UndoTests
         FinishHand(game, 3);
         Assert.False(canUndoAtEnd);
         Assert.False(game.Driver.CanUndo);
-        Assert.True(game.Host.RunUntil(() => game.Driver.PendingDecision != HumanDecision.None));
+        ToNextChoice(game, 3);
         Assert.Equal(0, game.Driver.Choices.CardCount);
         Assert.False(game.Driver.CanUndo);
     }
@@ -141,7 +153,7 @@ public sealed class UndoTests
         {
             Assert.True(hand <= 6, "the match never ended");
             FinishHand(game, 6);
-            Assert.True(game.Host.RunUntil(() => game.Driver.PendingDecision != HumanDecision.None));
+            ToNextChoice(game, 6);
             if (!won)
             {
                 Assert.True(game.Driver.AssistedMatch);
