@@ -54,7 +54,7 @@ internal sealed class FontSet : IDisposable
     public Vector2 Measure(string text, float pixelSize, bool bold = false)
     {
         var font = Get(pixelSize, bold);
-        return Raylib.MeasureTextEx(font, text, pixelSize, Spacing(font, pixelSize));
+        return Raylib.MeasureTextEx(font, Glyphs.Drawable(text), pixelSize, Spacing(font, pixelSize));
     }
 
     public void Draw(string text, Vector2 topLeft, float pixelSize, Raylib_cs.Color color, bool bold = false)
@@ -62,7 +62,7 @@ internal sealed class FontSet : IDisposable
         var font = Get(pixelSize, bold);
         // Whole pixels keep glyphs rasterised at this very size crisp.
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-        Raylib.DrawTextEx(font, text, at, pixelSize, Spacing(font, pixelSize), color);
+        Raylib.DrawTextEx(font, Glyphs.Drawable(text), at, pixelSize, Spacing(font, pixelSize), color);
     }
 
     /// <summary>Draws text centred on a point, for symbols and labels painted into art.</summary>

@@ -120,8 +120,9 @@ internal sealed class ControlPainter(FontSet fonts)
         var room = area.Width - 2 * pad - reserveRight;
         // Long entries are cut short with an ellipsis rather than spilling out of the box; while typing, the
         // start gives way so the newest letters stay in view.
-        while (text.Length > 1 && fonts.Measure(text, size).X > room)
-            text = keepEnd ? "…" + text[2..] : text[..^2] + "…";
+        // Whole characters only: half an emoji would draw as two broken glyphs.
+        while (TextElements.Count(text, 2) > 1 && fonts.Measure(text, size).X > room)
+            text = keepEnd ? "…" + TextElements.From(text, 2) : TextElements.DropLast(text, 2) + "…";
         var measured = fonts.Measure(text, size);
         fonts.Draw(text, new Vector2(area.X + pad, area.Y + (area.Height - measured.Y) / 2), size, Tint.Fade(Ink, alpha));
         return area.X + pad + measured.X;

@@ -8,10 +8,19 @@ public readonly record struct TextRun(string Text, Color? Color, float? Size);
 
 /// <summary>
 /// The markup of interface texts: &lt;color=NAME&gt; or &lt;color=#RRGGBB&gt; … &lt;/color&gt; and
-/// &lt;size=N&gt; … &lt;/size&gt;, nestable. Anything else in angle brackets is plain text.
+/// &lt;size=N&gt; … &lt;/size&gt;, nestable; &lt;lt&gt; stands for a literal "&lt;". Anything else in angle
+/// brackets is plain text.
 /// </summary>
 public static class RichText
 {
+    private const string LessThanTag = "lt";
+
+    /// <summary>
+    /// Plain text (a player's name, say) made safe to place inside markup: it is drawn exactly as written, whatever
+    /// angle brackets it holds.
+    /// </summary>
+    public static string Escape(string plain) => plain.Contains('<') ? plain.Replace("<", "<" + LessThanTag + ">") : plain;
+
     public static List<TextRun> Parse(string markup)
     {
         var runs = new List<TextRun>();
@@ -23,6 +32,12 @@ public static class RichText
         {
             if (markup[i] == '<' && TryTag(markup, i, out var tag, out var end))
             {
+                if (tag.Equals(LessThanTag, StringComparison.OrdinalIgnoreCase))
+                {
+                    current.Append('<');
+                    i = end + 1;
+                    continue;
+                }
                 Flush();
                 if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
                     colors.Push(Color.TryParse(tag[6..], out var c) ? c : Color.White);
@@ -65,7 +80,8 @@ public static class RichText
         if (end < 0)
             return false;
         var body = s.Substring(start + 1, end - start - 1).Trim();
-        var known = body.StartsWith("color=", StringComparison.OrdinalIgnoreCase)
+        var known = body.Equals(LessThanTag, StringComparison.OrdinalIgnoreCase)
+            || body.StartsWith("color=", StringComparison.OrdinalIgnoreCase)
             || body.Equals("/color", StringComparison.OrdinalIgnoreCase)
             || body.Equals("/size", StringComparison.OrdinalIgnoreCase)
             || (body.StartsWith("size=", StringComparison.OrdinalIgnoreCase)

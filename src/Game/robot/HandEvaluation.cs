@@ -1,4 +1,5 @@
 using TrickTable.Core;
+using TrickTable.Engine;
 
 namespace TrickTable.Robot;
 
@@ -266,5 +267,5 @@ public static class HandEvaluation
 
     public static string SeatText(BidDecision decision, string seatName) => decision.Bids
         ? "<color=yellow>" + decision.Bid + "</color>"
-        : seatName + " - Pas";
+        : RichText.Escape(seatName) + " - Pas";
 }

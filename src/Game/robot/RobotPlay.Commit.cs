@@ -107,7 +107,7 @@ public sealed partial class RobotPlay
             var holder = AllUser[owner];
             holder.SetWin(1);
             Runtime.Log.Debug("ccccccccc");
-            texts.SetUserCountText(holder.Name + " - <color=yellow>" + holder.ThinkWin + "</color>/" + holder.CurrentWin, owner);
+            texts.SetUserCountText(RichText.Escape(holder.Name) + " - <color=yellow>" + holder.ThinkWin + "</color>/" + holder.CurrentWin, owner);
         }
         else
         {

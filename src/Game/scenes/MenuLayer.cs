@@ -96,7 +96,7 @@ public static class MenuLayer
             ui.Label("SeatLabel" + k, options, SeatLabels[k - 1], 16, new Vector2(0.5f, 0), new Vector2(x + 50, 70), new Vector2(130, 24),
                 color: Color.FromRgb(200, 200, 200));
             var field = ui.Panel("CustomPlayerName" + suffix, options, new Vector2(0.5f, 0), new Vector2(x + 50, 36), new Vector2(130, 36), Color.White);
-            field.AddComponent<InputField>();
+            field.AddComponent<InputField>().CharacterLimit = PlayerNameRules.MaxLength;
             var toggle = ui.Rect("Gender" + k, options, new Vector2(0.5f, 0), new Vector2(x - 40, 36), new Vector2(36, 36));
             toggle.AddComponent<Image>().Color = Color.White;
             toggle.AddComponent<Toggle>();

@@ -59,15 +59,8 @@ public sealed partial class MainMenu
             ShowMenu();
     }
 
-    /// <summary>Trimmed, no "-" (the seat texts use it as a separator), at most 10 characters (longer names keep 9).</summary>
-    public static string CleanName(string raw, bool isHuman)
-    {
-        var name = raw.Trim();
-        if (isHuman && name == "")
-            name = "Me";
-        name = name.Replace('-', ' ');
-        return name.Length > 10 ? name[..9] : name;
-    }
+    /// <summary>A typed name as it is saved (see <see cref="PlayerNameRules"/>).</summary>
+    public static string CleanName(string raw, bool isHuman) => PlayerNameRules.Clean(raw, isHuman);
 
     private static string NameKey(int k) => k == 1 ? SettingKeys.CustomPlayerName : SettingKeys.CustomPlayerName + k;
     private static string GenderKey(int k) => k == 1 ? SettingKeys.CustomPlayerGender : SettingKeys.CustomPlayerGender + k;

@@ -52,13 +52,13 @@ public sealed class NameList : Component
         RobotGender = new List<int>();
 
         var settings = Runtime.Settings;
-        PlayerNameList.Add(settings.GetString(SettingKeys.CustomPlayerName, "Me"));
+        PlayerNameList.Add(StoredName(settings, SettingKeys.CustomPlayerName, "Me"));
         PlayerGender.Add(settings.GetCheckedInt(SettingKeys.CustomPlayerGender, 0));
         for (var seat = 1; seat < SeatCount; seat++)
         {
             var robot = GetRandomUserName();
             var robotGender = GenderOf(robot);
-            var fixedName = settings.GetString(NameKey(seat), "");
+            var fixedName = StoredName(settings, NameKey(seat), "");
             if (fixedName != "")
             {
                 PlayerNameList.Add(fixedName);
@@ -82,11 +82,11 @@ public sealed class NameList : Component
             Init();
 
         var settings = Runtime.Settings;
-        PlayerNameList[0] = settings.GetString(SettingKeys.CustomPlayerName, "Ben");
+        PlayerNameList[0] = StoredName(settings, SettingKeys.CustomPlayerName, "Ben");
         PlayerGender[0] = settings.GetCheckedInt(SettingKeys.CustomPlayerGender, 0);
         for (var seat = 1; seat < SeatCount; seat++)
         {
-            var fixedName = settings.GetString(NameKey(seat), "");
+            var fixedName = StoredName(settings, NameKey(seat), "");
             if (fixedName != "")
             {
                 PlayerNameList[seat] = fixedName;
@@ -125,6 +125,14 @@ public sealed class NameList : Component
     public List<string> getAllUserName() => PlayerNameList;
 
     public List<int> getAllUserGender() => PlayerGender;
+
+    // The file can hold anything; a name from it obeys the same rules as one typed in the options. A stored empty
+    // name stays empty, as the options would never have saved it for the human.
+    private static string StoredName(ISettingsStore settings, string key, string defaultValue)
+    {
+        var stored = settings.GetString(key, defaultValue);
+        return stored == "" ? stored : PlayerNameRules.Clean(stored, isHuman: false);
+    }
 
     private int GenderOf(string name) => IsGirls(name) ? 1 : 0;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TrickTable.Core;
+using TrickTable.Engine;
 
 namespace TrickTable.Table;
 
@@ -113,10 +114,11 @@ public sealed record ScoreSheet(string[] Headers, string[][] Hands, string[] Tot
     }
 
     /// <summary>A name cut to what a column can show, with an ellipsis when it is cut.</summary>
+    /// <summary>The name cut to fit in whole characters, ready to be placed in a text (its markup shows as written).</summary>
     public static string FitName(string name, int maxChars)
     {
-        if (maxChars < 2 || name.Length <= maxChars)
-            return name;
-        return name[..(maxChars - 1)].TrimEnd() + "…";
+        if (maxChars < 2 || TextElements.Count(name, maxChars + 1) <= maxChars)
+            return RichText.Escape(name);
+        return RichText.Escape(TextElements.First(name, maxChars - 1).TrimEnd()) + "…";
     }
 }

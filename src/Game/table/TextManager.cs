@@ -51,7 +51,7 @@ public sealed class TextManager : Component
         for (var s = 0; s < userList.Count && s < UserGameObject.Count; s++)
         {
             UserGameScore[s].Content = "";
-            UserGameObject[s].Content = userList[s].Name;
+            UserGameObject[s].Content = RichText.Escape(userList[s].Name);
         }
         if (Trump is not null && TrumpList.Length > 4)
             Trump.Sprite = TrumpList[4];
@@ -71,7 +71,8 @@ public sealed class TextManager : Component
     {
         var text = UserGameObject[player];
         var parts = text.Content.Split('-');
-        text.Content = parts.Length == 1 ? v : v + " -" + parts[1];
+        var name = RichText.Escape(v);
+        text.Content = parts.Length == 1 ? name : name + " -" + parts[1];
     }
 
     public void SetCurrentGameCountText(int v, int total)

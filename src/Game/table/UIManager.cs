@@ -163,7 +163,7 @@ public sealed class UIManager : Component
         if (WinnerText is not null)
             WinnerText.Content = gameTyp == 2
                 ? (id == 0 || id == 2 ? "You Win" : "You Lose")
-                : (id == 0 ? "You Win" : "Winner: " + name);
+                : (id == 0 ? "You Win" : "Winner: " + RichText.Escape(name));
     }
 
     public void HideWinnerMenu() => WinnerPanel?.SetActive(false);

@@ -58,4 +58,21 @@ public sealed class RichTextTests
         Assert.Equal(shown, RichText.Strip(markup));
         Assert.Equal(shown, new Text { Content = markup }.Plain);
     }
+
+    [Theory]
+    [InlineData("<size=500>X")]
+    [InlineData("<color=red>R</color>")]
+    [InlineData("<lt>")]
+    [InlineData("<<size=9>>")]
+    [InlineData("a < b > c")]
+    [InlineData("plain")]
+    public void EscapedText_IsDrawnExactlyAsWritten_InsideMarkup(string plain)
+    {
+        var markup = "<color=yellow>" + RichText.Escape(plain) + "</color> - <size=10>Pas</size>";
+
+        var runs = RichText.Parse(markup);
+
+        Assert.Equal(new TextRun(plain, Color.FromRgb(255, 255, 0), null), runs[0]);
+        Assert.Equal(plain + " - Pas", RichText.Strip(markup));
+    }
 }

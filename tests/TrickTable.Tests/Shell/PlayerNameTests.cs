@@ -1,0 +1,168 @@
+using System.Numerics;
+using TrickTable.Engine;
+using TrickTable.Robot;
+using TrickTable.Shell;
+using TrickTable.Table;
+using TrickTable.Tests.Scenes;
+
+namespace TrickTable.Tests.Shell;
+
+/// <summary>Names as a hostile player might type them or write them into the settings file.</summary>
+[Collection("Table")]
+public sealed class PlayerNameTests : IDisposable
+{
+    private const string Grin = "😀";
+    private const string Family = "👨‍👩‍👧"; // three people joined into one picture
+    private const string EAcute = "e\u0301"; // an e followed by a combining accent
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("tricktable-names-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData("abcdefgh" + Grin + "x", "abcdefgh" + Grin + "x")]
+    [InlineData("abcdefghi" + Grin + "x", "abcdefghi")]
+    [InlineData("abcdefgh" + Grin + "xy", "abcdefgh" + Grin)]
+    [InlineData(Family + Family + Family + Family + Family + Family + Family + Family + Family + Family, Family + Family + Family + Family + Family + Family + Family + Family + Family + Family)]
+    [InlineData(Family + "bcdefghijk", Family + "bcdefghi")]
+    [InlineData("abcdefghi" + EAcute, "abcdefghi" + EAcute)]
+    [InlineData("abcdefgh" + EAcute + "xy", "abcdefgh" + EAcute)]
+    [InlineData("Ann\nMarie", "Ann Marie")]
+    [InlineData("\tAli\u0000Can ", "Ali Can")]
+    public void Names_are_counted_and_cut_in_whole_characters(string raw, string stored)
+    {
+        var cleaned = MainMenu.CleanName(raw, isHuman: false);
+
+        Assert.Equal(stored, cleaned);
+        Assert.True(cleaned.IsNormalized() || cleaned.Contains('\u0301'));
+        Assert.DoesNotContain(cleaned, char.IsControl);
+        Assert.False(cleaned.Length > 0 && char.IsHighSurrogate(cleaned[^1]), "The cut split a surrogate pair.");
+    }
+
+    [Fact]
+    public void An_emoji_name_typed_in_the_options_is_saved_and_shown_whole()
+    {
+        var game = TableWithFile("Ihale");
+        OpenOptions(game);
+        var field = TypeInto(game, "CustomPlayerName", "abcdefgh" + Grin + "x");
+
+        Assert.Equal("abcdefgh" + Grin + "x", field.Text);
+        Assert.True(game.Host.PressButton("YesButton"));
+
+        Assert.Equal("abcdefgh" + Grin + "x", Reopen().GetString("CustomPlayerName"));
+        Assert.Equal("abcdefgh" + Grin + "x", game.Seats[0].Name);
+        Assert.Equal("abcdefgh" + Grin + "x", game.Text("User1T").Plain);
+    }
+
+    [Fact]
+    public void The_name_field_takes_ten_whole_characters_and_backspace_takes_one_back()
+    {
+        var game = TableWithFile("Main");
+        OpenOptions(game);
+        var field = TypeInto(game, "CustomPlayerName2", "abcdefghi" + Grin + Grin + "z");
+
+        Assert.Equal("abcdefghi" + Grin, field.Text);
+        game.Host.PressKey(Key.Backspace);
+        Assert.Equal("abcdefghi", field.Text);
+        game.Runtime.Input.TypeText(Family);
+        game.Host.Step();
+        Assert.Equal("abcdefghi" + Family, field.Text);
+        game.Host.PressKey(Key.Backspace);
+        Assert.Equal("abcdefghi", field.Text);
+    }
+
+    [Theory]
+    [InlineData("<size=500>X", "<size=500")]
+    [InlineData("<size=90>W", "<size=90>W")]
+    [InlineData("<color=red>R", "<color=re")]
+    [InlineData("<size=9>", "<size=9>")]
+    [InlineData("a<lt>b</size>", "a<lt>b</s")]
+    public void Markup_in_a_name_is_shown_as_written_everywhere(string stored, string name)
+    {
+        var game = new TableHarness(settings: s =>
+        {
+            s.SetString("CustomPlayerName", stored);
+            s.SetString("CustomPlayerName3", stored);
+        }).Load("KozMaca");
+        var panels = game.Table.GetComponent<UIManager>()!;
+
+        Assert.Equal(name, game.Seats[2].Name);
+        AssertPlain(name, game.Text("User1T"));
+        AssertPlain(name, game.Text("User3T"));
+
+        panels.ShowScoreTable(game.Memory.MyScoreTable, game.Seats);
+        AssertPlain(name, game.Text("UserName3"));
+        panels.ShowWinnerMenu(2, name, 1);
+        AssertPlain("Winner: " + name, game.Text("WinnerText"));
+        Assert.Equal(name + " - Pas", RichText.Strip(HandEvaluation.SeatText(default, name)));
+    }
+
+    [Fact]
+    public void A_name_typed_with_markup_is_saved_and_shown_literally()
+    {
+        var game = TableWithFile("Ihale");
+        OpenOptions(game);
+        TypeInto(game, "CustomPlayerName", "<size=90>W");
+        game.Host.PressButton("YesButton");
+
+        Assert.Equal("<size=90>W", Reopen().GetString("CustomPlayerName"));
+        AssertPlain("<size=90>W", game.Text("User1T"));
+    }
+
+    [Theory]
+    [InlineData(100_000)]
+    [InlineData(10_000_000)]
+    public void Huge_names_from_the_file_are_cut_on_load(int length)
+    {
+        var huge = new string('W', length);
+        var game = new TableHarness(settings: s =>
+        {
+            s.SetString("CustomPlayerName", huge);
+            for (var k = 2; k <= 4; k++)
+                s.SetString("CustomPlayerName" + k, " -" + huge);
+        }).Load("Ihale");
+
+        Assert.Equal("WWWWWWWWW", game.Seats[0].Name);
+        Assert.All(game.Seats.Skip(1), seat => Assert.Equal(" WWWWWWWW", seat.Name));
+        game.Driver.SetCustomOption();
+        Assert.All(game.Seats, seat => Assert.Equal(9, seat.Name.Length));
+        Assert.Equal("WWWWWWWWW", game.Text("User1T").Content);
+    }
+
+    private TableHarness TableWithFile(string scene)
+    {
+        var game = new TableHarness();
+        game.Runtime.Settings = new FileSettingsStore(Path.Combine(_dir, "settings.json"), game.Log);
+        return game.Load(scene);
+    }
+
+    private FileSettingsStore Reopen() => new(Path.Combine(_dir, "settings.json"), new MemoryLog());
+
+    private static void OpenOptions(TableHarness game)
+    {
+        if (game.Runtime.ActiveSceneName != "Main")
+            game.Host.PressKey(Key.Escape);
+        Assert.True(game.Host.PressButton("OptionsButton"));
+    }
+
+    // Clicks the field where a player would and types through the same input path as the keyboard.
+    private static InputField TypeInto(TableHarness game, string fieldName, string typed)
+    {
+        var obj = game.Runtime.Find(fieldName)!;
+        var rect = obj.GetComponent<RectTransform>()!;
+        var r = rect.Rect;
+        game.Host.TapAt(rect.Canvas!.ToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)));
+        var field = obj.GetComponent<InputField>()!;
+        Assert.True(field.IsFocused);
+        field.Text = "";
+        game.Runtime.Input.TypeText(typed);
+        game.Host.Step();
+        return field;
+    }
+
+    private static void AssertPlain(string shown, Text text)
+    {
+        Assert.Equal(shown, text.Plain);
+        Assert.All(RichText.Parse(text.Content), run => Assert.Null(run.Size));
+    }
+}
