@@ -84,8 +84,8 @@ public sealed class WindowLayoutTests
         var size = game.Runtime.MainCamera!.OrthographicSize;
         Assert.InRange(size, 5.5f, 20f);
         // No larger than needed: a view 3 % smaller would cut or cover something.
-        var fit = game.Runtime.MainCamera.GetComponent<CameraFit>()!;
-        Assert.False(fit.Bounds.Fits(TableView.Of(size * 0.97f, 800, 1280)) && FitsWhenApplied(game, size * 0.97f));
+        Assert.False(FitsWhenApplied(game, size * 0.97f));
+        Assert.True(FitsWhenApplied(game, size));
     }
 
     [Theory]
@@ -113,6 +113,18 @@ public sealed class WindowLayoutTests
         AssertWholeTable(resized);
     }
 
+    [Fact]
+    public void A_band_kept_free_at_the_bottom_leaves_the_whole_table_above_it()
+    {
+        var game = Dealt("Ihale", 1280, 720);
+        game.Runtime.Screen.ReservedBottom = 120;
+        game.Host.Step();
+
+        // The table is seen in the 600 pixels above the band, so it is drawn smaller.
+        Assert.Equal(600f / 720f, game.Runtime.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor, 4);
+        AssertWholeTable(game);
+    }
+
     private static bool FitsWhenApplied(TableHarness game, float size)
     {
         var camera = game.Runtime.MainCamera!;
@@ -120,7 +132,7 @@ public sealed class WindowLayoutTests
         camera.OrthographicSize = size;
         foreach (var c in game.Runtime.Objects.All.Select(o => o.GetComponent<Canvas>()).OfType<Canvas>())
             c.ReferenceHeight = 2 * size * 72;
-        var fits = camera.GetComponent<CameraFit>()!.Bounds.Fits(TableView.Of(size, game.Runtime.Screen.Width, game.Runtime.Screen.Height));
+        var fits = camera.GetComponent<CameraFit>()!.Bounds.Fits(TableView.Of(size, game.Runtime.Screen.Width, camera.ViewHeight));
         camera.OrthographicSize = before;
         foreach (var c in game.Runtime.Objects.All.Select(o => o.GetComponent<Canvas>()).OfType<Canvas>())
             c.ReferenceHeight = 2 * before * 72;
@@ -132,7 +144,7 @@ public sealed class WindowLayoutTests
     {
         var runtime = game.Runtime;
         var camera = runtime.MainCamera!;
-        var view = TableView.Of(camera.OrthographicSize, runtime.Screen.Width, runtime.Screen.Height).Box;
+        var view = TableView.Of(camera).Box;
 
         var hand = runtime.Find("User1")!.Transform.Children.Select(t => t.GameObject).ToList();
         Assert.Equal(game.Seats[0].UserCardList.Count, hand.Count);

@@ -20,7 +20,7 @@ public sealed class CameraFit : Component
     /// <summary>The view the table is laid out for.</summary>
     public TableView View { get; private set; }
 
-    private (int Width, int Height) _fittedScreen;
+    private (int Width, int Height, float Reserved) _fittedScreen;
     private readonly List<Canvas> _canvases = new();
 
     protected override void OnCreate()
@@ -32,7 +32,7 @@ public sealed class CameraFit : Component
 
     protected override void OnFrame()
     {
-        if (_fittedScreen != (Runtime.Screen.Width, Runtime.Screen.Height))
+        if (_fittedScreen != ScreenNow)
             Fit();
     }
 
@@ -40,15 +40,15 @@ public sealed class CameraFit : Component
     public void Fit()
     {
         var before = View;
-        _fittedScreen = (Runtime.Screen.Width, Runtime.Screen.Height);
+        _fittedScreen = ScreenNow;
         _canvases.Clear();
         var objects = Runtime.Objects.All;
         for (var i = 0; i < objects.Count; i++)
-            if (objects[i].GetComponent<Canvas>() is { } canvas)
+            if (objects[i].GetComponent<Canvas>() is { CoversReservedBand: false } canvas)
                 _canvases.Add(canvas);
         var size = SmallestFittingSize();
         Apply(size);
-        View = TableView.Of(size, Runtime.Screen.Width, Runtime.Screen.Height);
+        View = ViewAt(size);
         if (before != default && before != View)
             GetComponent<GetUserCard>()?.FollowView();
     }
@@ -82,8 +82,13 @@ public sealed class CameraFit : Component
     private bool FitsAt(float size)
     {
         Apply(size);
-        return Bounds.Fits(TableView.Of(size, Runtime.Screen.Width, Runtime.Screen.Height));
+        return Bounds.Fits(ViewAt(size));
     }
+
+    private TableView ViewAt(float size) =>
+        TableView.Of(size, Runtime.Screen.Width, GetComponent<Camera>()?.ViewHeight ?? Runtime.Screen.Height);
+
+    private (int, int, float) ScreenNow => (Runtime.Screen.Width, Runtime.Screen.Height, Runtime.Screen.ReservedBottom);
 
     private void Apply(float size)
     {

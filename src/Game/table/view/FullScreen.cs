@@ -44,7 +44,7 @@ public sealed class FullScreen : Component
             return;
         Transform.LocalScale = Vector3.One;
         var c = camera.OrthographicSize;
-        var aspect = (float)Runtime.Screen.Width / Math.Max(1, Runtime.Screen.Height);
+        var aspect = Runtime.Screen.Width / camera.ViewHeight;
         Transform.LocalScale = new Vector3(2 * c * aspect / sprite.Width, 2 * c / sprite.Height, 3);
     }
 

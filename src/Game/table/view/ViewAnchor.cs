@@ -24,7 +24,7 @@ public sealed class ViewAnchor : Component
     {
         if (Runtime.MainCamera is not { } camera)
             return;
-        var view = TableView.Of(camera.OrthographicSize, Runtime.Screen.Width, Runtime.Screen.Height);
+        var view = TableView.Of(camera);
         var at = view.At(Anchor) + Offset + new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
         Transform.Position = new Vector3(at, Transform.Position.Z);
     }
