@@ -20,7 +20,7 @@ internal sealed class WorldRenderer(SpriteArt art)
         art.PrepareCards(HandGeometry.CardHeight / camera.UnitsPerPixel, CardOptions.Read(runtime.Settings));
         foreach (var (renderer, _) in _visible)
         {
-            var quad = SpriteQuad.Of(camera, renderer.Transform, renderer.Sprite!);
+            var quad = SpriteQuad.Of(camera, renderer.Transform, renderer.Sprite!, renderer.Lift);
             if (quad.Size.X < 0.5f || quad.Size.Y < 0.5f || OffScreen(quad, runtime.Screen))
                 continue;
             var key = renderer.Sprite!.Key;

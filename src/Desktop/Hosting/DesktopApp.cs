@@ -21,6 +21,8 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         using var art = SpriteArt.Load(runtime.Log);
         var renderer = new FrameRenderer(art);
         var input = new InputPump();
+        var cursor = new PointerCursor();
+        runtime.Clipboard = new WindowClipboard();
 
         FitScreen(window);
         runtime.LoadScene(options.Scene, options.AutoPlay ? GameScenes.SetAutoPlay : null);
@@ -29,8 +31,9 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         {
             FitScreen(window);
             art.Fonts.Trim();
-            input.Poll(runtime.Input);
+            input.Poll(runtime.Input, runtime.EventSystem.Focused);
             runtime.Step(window.FrameSeconds);
+            cursor.Show(runtime.EventSystem.Cursor);
             if (options.ReportPointer && runtime.Input.PointerDown)
                 ReportPress(runtime.Input);
 

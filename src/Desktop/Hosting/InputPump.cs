@@ -14,7 +14,7 @@ internal sealed class InputPump
 {
     private Vector2 _lastPosition = new(float.NaN);
 
-    public void Poll(InputState input)
+    public void Poll(InputState input, GameObject? focused)
     {
         var position = GameWindow.MousePosition;
         if (position != _lastPosition)
@@ -31,10 +31,24 @@ internal sealed class InputPump
         foreach (var (physical, game) in KeyMap.Pairs)
             if (Raylib.IsKeyPressed(physical))
                 input.PressKey(game);
-        // A held Backspace keeps deleting in a name field; elsewhere it would open and close menus in a flicker.
-        if (InputField.Focused is not null && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-            input.PressKey(Key.Backspace);
+        // A held key repeats where repeating helps: deleting in a name field, moving a caret, a slider or the
+        // chosen card. Elsewhere a held Backspace would open and close menus in a flicker.
+        var typing = focused?.GetComponent<InputField>() is not null;
+        foreach (var (physical, game) in KeyMap.Repeating)
+            if ((typing || game is not (Key.Backspace or Key.Delete)) && Raylib.IsKeyPressedRepeat(physical))
+                input.PressKey(game);
+        input.SetModifiers(Modifiers());
         TypedCharacters(input);
+    }
+
+    private static KeyModifiers Modifiers()
+    {
+        var held = KeyModifiers.None;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
+            held |= KeyModifiers.Shift;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
+            held |= KeyModifiers.Control;
+        return held;
     }
 
     /// <summary>Characters as the keyboard layout makes them (Turkish letters included), for the focused text field.</summary>

@@ -98,9 +98,26 @@ public sealed class HeadlessHost
         return clicked;
     }
 
-    public void PressKey(Key key)
+    /// <summary>Presses a key (with modifiers held) in one frame, as the keyboard would.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
+        Runtime.Input.SetModifiers(modifiers);
         Runtime.Input.PressKey(key);
+        Step();
+        Runtime.Input.SetModifiers(KeyModifiers.None);
+    }
+
+    /// <summary>Types characters in one frame, as the keyboard layout would make them.</summary>
+    public void TypeText(string text)
+    {
+        Runtime.Input.TypeText(text);
+        Step();
+    }
+
+    /// <summary>Moves the pointer without pressing, in one frame.</summary>
+    public void MovePointer(Vector2 pixel)
+    {
+        Runtime.Input.MovePointer(pixel);
         Step();
     }
 

@@ -2,11 +2,10 @@ using System.Numerics;
 
 namespace TrickTable.Engine;
 
-public enum Key { Escape, Backspace, Enter, Space, Left, Right, Up, Down, T, U, N }
-
 /// <summary>
 /// The primary pointer (a touch or the left mouse button) and key presses as seen by one frame.
-/// The host reports changes at any time; they become visible at the start of the next frame.
+/// The host reports changes at any time; they become visible at the start of the next frame. A key or the
+/// typed text that one reader has acted on can be consumed, so readers later in the frame do not act on it twice.
 /// </summary>
 public sealed class InputState
 {
@@ -17,6 +16,7 @@ public sealed class InputState
     private bool _queuedHeld;
     private int _queuedPresses;
     private int _queuedReleases;
+    private KeyModifiers _queuedModifiers;
     private float _queuedWheel;
 
     public Vector2 PointerPosition { get; private set; }
@@ -32,6 +32,32 @@ public sealed class InputState
     public void TurnWheel(float notches) => _queuedWheel += notches;
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    /// <summary>The modifier keys held in this frame.</summary>
+    public KeyModifiers Modifiers { get; private set; }
+
+    public bool Shift => (Modifiers & KeyModifiers.Shift) != 0;
+    public bool Control => (Modifiers & KeyModifiers.Control) != 0;
+
+    /// <summary>True when any key went down in this frame and was not consumed.</summary>
+    public bool AnyKeyDown => _keysDown.Count > 0;
+
+    /// <summary>The keys that went down in this frame, copied into the given list (cleared first).</summary>
+    public void CopyKeysDown(List<Key> into)
+    {
+        into.Clear();
+        foreach (var key in _keysDown)
+            into.Add(key);
+        into.Sort();
+    }
+
+    /// <summary>Marks a key as acted on: nobody later in this frame sees it go down.</summary>
+    public void Consume(Key key) => _keysDown.Remove(key);
+
+    /// <summary>Marks the typed characters as taken by a text field.</summary>
+    public void ConsumeTypedText() => TypedText = "";
+
+    public void SetModifiers(KeyModifiers modifiers) => _queuedModifiers = modifiers;
 
     /// <summary>The characters typed in this frame.</summary>
     public string TypedText { get; private set; } = "";
@@ -65,6 +91,7 @@ public sealed class InputState
         _queuedPresses = 0;
         _queuedReleases = 0;
         WheelDelta = _queuedWheel;
+        Modifiers = _queuedModifiers;
         _queuedWheel = 0;
         _keysDown.Clear();
         _keysDown.UnionWith(_keysQueued);

@@ -7,4 +7,7 @@ public sealed class SpriteRenderer : Component, IColored
     public Color Color { get; set; } = Color.White;
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
+
+    /// <summary>World units the sprite is drawn raised along its own up axis, the object staying where it is (a chosen card).</summary>
+    public float Lift { get; set; }
 }

@@ -52,6 +52,7 @@ public sealed class Runtime
     public IRandomSource Random { get; set; }
     public IPlatform Platform { get; set; }
     public IAdService Ads { get; set; }
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     public string ActiveSceneName { get; private set; } = "";
 

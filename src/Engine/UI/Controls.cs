@@ -1,7 +1,10 @@
 namespace TrickTable.Engine;
 
-/// <summary>A clickable element. A button that is not interactable ignores clicks and looks disabled.</summary>
-public sealed class Button : Component, IPointerClickHandler
+/// <summary>
+/// A clickable element. A button that is not interactable ignores clicks and looks disabled. With the keyboard
+/// focus, Enter or Space clicks it.
+/// </summary>
+public sealed class Button : Component, IPointerClickHandler, IFocusable
 {
     private Action<Button>? _clicked;
 
@@ -23,25 +26,35 @@ public sealed class Button : Component, IPointerClickHandler
     }
 
     /// <summary>Shown, enabled and interactable, itself and through every group above it.</summary>
-    internal bool AcceptsClicks => IsActiveAndEnabled && Interactable && GroupsAllowInteraction();
+    public bool AcceptsClicks => IsActiveAndEnabled && Interactable && Interaction.AllowedByGroups(this);
 
     public void OnPointerClick(PointerEventData data) => Click();
 
-    private bool GroupsAllowInteraction()
+    public bool CanFocus => AcceptsClicks;
+    public bool FocusOnPress => false;
+
+    public bool HandleKey(Key key, KeyModifiers modifiers) => key is Key.Enter or Key.Space && Click();
+
+    protected override void OnCloned() => _clicked = (Action<Button>?)_clicked?.Clone();
+}
+
+internal static class Interaction
+{
+    /// <summary>No canvas group above the component makes its branch uninteractable.</summary>
+    public static bool AllowedByGroups(Component component)
     {
-        for (var t = Transform; t is not null; t = t.Parent)
+        for (var t = component.Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<CanvasGroup>() is { Interactable: false })
                 return false;
         return true;
     }
-
-    protected override void OnCloned() => _clicked = (Action<Button>?)_clicked?.Clone();
 }
 
 /// <summary>A scrolled view; the vertical position runs from 1 (top) to 0 (bottom).</summary>
 public sealed class ScrollRect : Component
 {
     private float _vertical = 1f;
+
     public float VerticalNormalizedPosition { get => _vertical; set => _vertical = Math.Clamp(value, 0f, 1f); }
 }
 

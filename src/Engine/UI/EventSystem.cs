@@ -6,9 +6,10 @@ namespace TrickTable.Engine;
 /// Delivers the primary pointer to interface elements: down and up to the element pressed, a click when
 /// the pointer goes up on the element it went down on, begin-drag / drag / end-drag once it has moved
 /// past <see cref="DragThreshold"/>, and a drop to the element under the pointer when a drag ends.
-/// Each event goes to the nearest object, from the hit element upwards, that handles it.
+/// Each event goes to the nearest object, from the hit element upwards, that handles it. It also keeps what
+/// the pointer hovers and presses, for the looks of the elements, and the keyboard focus (see the keyboard half).
 /// </summary>
-public sealed class EventSystem
+public sealed partial class EventSystem
 {
     private readonly Runtime _runtime;
     private readonly PointerEventData _data = new();
@@ -23,6 +24,14 @@ public sealed class EventSystem
 
     internal void Process()
     {
+        ProcessPointer();
+        TrackHover();
+        ProcessWheel();
+        ProcessKeys();
+    }
+
+    private void ProcessPointer()
+    {
         var input = _runtime.Input;
         if (!input.PointerDown && !input.PointerUp && !(input.PointerHeld && _pressHit is not null))
             return;
@@ -36,6 +45,7 @@ public sealed class EventSystem
             _data.PressedObject = _pressHit;
             _dragStarted = false;
             _dragging = null;
+            FocusFromPress(_pressHit);
             Send<IPointerDownHandler>(_pressHit, h => h.OnPointerDown(_data));
         }
 
@@ -132,7 +142,7 @@ public sealed class EventSystem
             Walk(child.GameObject, canvasPoint, blocks, hits);
     }
 
-    private static GameObject? HandlerObject<T>(GameObject? start) where T : class
+    internal static GameObject? HandlerObject<T>(GameObject? start) where T : class
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
             foreach (var c in t.GameObject.Components)

@@ -79,8 +79,8 @@ public static class MenuLayer
             ui.Label("Label" + row, options, label, 20, new Vector2(0, 1), new Vector2(130, y), new Vector2(220, 40), TextAlign.Left);
             return options;
         }
-        Slider(ui, Row("Card speed"), "SpeedSlider", SettingLimits.GameSpeedRange, -40);
-        Slider(ui, Row("Pause after a trick"), "WaitSlider", SettingLimits.WaitSpeedRange, -92);
+        Slider(ui, Row("Card speed"), "SpeedSlider", SettingLimits.GameSpeedRange, 0.05f, -40);
+        Slider(ui, Row("Pause after a trick"), "WaitSlider", SettingLimits.WaitSpeedRange, 0.1f, -92);
         Dropdown(ui, Row("Hands per match"), "GameCount", ["1", "3", "5", "7", "9", "11", "13", "Up to 500 points"], -144);
         Dropdown(ui, Row("Card sounds"), "SoundEffect", ["On", "Off"], -196);
         Dropdown(ui, Row("Nil multiplier"), "NoWinCount", ["4", "5", "6", "7"], -248);
@@ -103,13 +103,15 @@ public static class MenuLayer
         }
     }
 
-    private static void Slider(UiFactory ui, GameObject parent, string name, (float Min, float Max) range, float y)
+    private static void Slider(UiFactory ui, GameObject parent, string name, (float Min, float Max) range, float step, float y)
     {
         var obj = ui.Rect(name, parent, new Vector2(0, 1), new Vector2(500, y), new Vector2(340, 30));
         obj.AddComponent<Image>().Color = new Color(1, 1, 1, 0.25f);
         var slider = obj.AddComponent<Slider>();
         slider.MinValue = range.Min;
         slider.MaxValue = range.Max;
+        slider.Step = step;
+        slider.ValueSuffix = " s";
     }
 
     private static void Dropdown(UiFactory ui, GameObject parent, string name, string[] entries, float y)

@@ -46,6 +46,7 @@ public static class TableScene
         table.AddComponent<HandEndKeys>();
         table.AddComponent<ScreenClick>().Enabled = false;
         table.AddComponent<SwipeDetector>();
+        table.AddComponent<TableKeys>();
     }
 
     private static void WireButtons(Runtime runtime, ButtonClickEvent router, UIManager panels)

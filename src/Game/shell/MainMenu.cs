@@ -45,6 +45,7 @@ public sealed partial class MainMenu : Component
         foreach (var obj in new[] { NoButton, YesButton, PromptMenu, ContinueButton, MainMenuObj, StartMenu, OptionMenu })
             obj?.SetActive(false);
         CurrentSceneName = Runtime.ActiveSceneName;
+        Runtime.EventSystem.PreferredFocus = PreferredControl;
         if (CurrentSceneName == "Main")
             ShowMenuMain();
         GameList = [1, 3, 5, 7, 9, 11, 13];
@@ -54,10 +55,20 @@ public sealed partial class MainMenu : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (!input.GetKeyDown(Key.Escape) && !input.GetKeyDown(Key.Backspace))
+        var back = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Backspace);
+        // A shown prompt is answered from the keyboard: Enter says yes, Escape (or Back) says no.
+        if (PromptMenu is { ActiveInHierarchy: true })
+        {
+            if (input.GetKeyDown(Key.Enter))
+            {
+                input.Consume(Key.Enter);
+                YesPromt();
+            }
+            else if (back)
+                AnswerNo();
             return;
-        // Backspace belongs to a name being typed.
-        if (InputField.Focused is not null && !input.GetKeyDown(Key.Escape))
+        }
+        if (!back)
             return;
         if (MainMenuObj is { ActiveSelf: true })
         {
@@ -72,9 +83,17 @@ public sealed partial class MainMenu : Component
             ShowPromtMenu();
             return;
         }
-        if (PromptMenu is { ActiveSelf: true })
-            return;
         ShowMenu();
+    }
+
+    /// <summary>The menu control the keyboard's first Tab goes to: Yes on a shown prompt, Continue in the in-game menu.</summary>
+    public GameObject? PreferredControl()
+    {
+        if (PromptMenu is { ActiveInHierarchy: true })
+            return Find("PromptYes");
+        if (MainMenuObj is { ActiveInHierarchy: true })
+            return ContinueButton is { ActiveInHierarchy: true } ? ContinueButton : null;
+        return null;
     }
 
     public void ShowMenuMain()

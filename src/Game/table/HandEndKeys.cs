@@ -12,7 +12,8 @@ public sealed class HandEndKeys : Component
 
     protected override void OnFrame()
     {
-        if (_driver is null || !Runtime.Input.GetKeyDown(Key.Enter) || InputField.Focused is not null)
+        // A focused control (a name field, a button) has already taken its Enter.
+        if (_driver is null || !Runtime.Input.GetKeyDown(Key.Enter))
             return;
         // Over an open menu or prompt, Enter is theirs.
         if (Find("Menu") is { ActiveSelf: true } || Find("PromptMenu") is { ActiveSelf: true })
@@ -21,5 +22,9 @@ public sealed class HandEndKeys : Component
             _driver.NewMatch();
         else if (Find("ScoreBoard") is { ActiveSelf: true })
             _driver.CloseScoreBoard();
+        else
+            return;
+        // One Enter does one thing: the hand that opens behind the panel does not take it too.
+        Runtime.Input.Consume(Key.Enter);
     }
 }

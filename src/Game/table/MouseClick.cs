@@ -24,11 +24,20 @@ public sealed class MouseClick : Component
         if (Runtime.EventSystem.RaycastTop(Runtime.Input.PointerPosition) is not null)
             return;
         frontmostRaycastHit = GetFrontmostRaycastHit(Runtime.Input.PointerPosition);
-        if (frontmostRaycastHit.nothingClicked || frontmostRaycastHit.Hit is not { } hit || GameSelectCard.isClicked)
+        if (frontmostRaycastHit.nothingClicked || frontmostRaycastHit.Hit is not { } hit)
             return;
-        leftClickedObject = hit.GameObject;
+        TapCard(hit.GameObject);
+    }
+
+    /// <summary>Hands a tapped card object to the hand driver, one tap at a time; the keyboard's Enter comes here too.</summary>
+    public bool TapCard(GameObject card)
+    {
+        if (GameSelectCard is null || GameSelectCard.isClicked)
+            return false;
+        leftClickedObject = card;
         GameSelectCard.isClicked = true;
-        GameSelectCard.SelectCard(leftClickedObject);
+        GameSelectCard.SelectCard(card);
+        return true;
     }
 
     /// <summary>The frontmost collider under a screen point: highest sorting layer, then highest order (the later hit on a tie).</summary>
