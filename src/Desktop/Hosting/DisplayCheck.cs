@@ -4,7 +4,7 @@ namespace TrickTable.Desktop;
 
 /// <summary>
 /// Tells before raylib starts whether a window can open. raylib's windowing here speaks X11 only and crashes
-/// the process when the X server cannot be reached, so the connection is tried out first.
+/// the process when the X server cannot be reached or makes no OpenGL context, so both are tried out first.
 /// </summary>
 internal static unsafe class DisplayCheck
 {
@@ -21,28 +21,29 @@ internal static unsafe class DisplayCheck
             return "the X11 client library (libX11.so.6) is not installed.";
         try
         {
-            if (!CanConnect(x11))
-                return $"cannot connect to the X server at DISPLAY={display}.";
+            return Probe(x11, display);
         }
         finally
         {
             NativeLibrary.Free(x11);
         }
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
-            return "the OpenGL library (libGL.so.1) is not installed.";
-        NativeLibrary.Free(gl);
-        return null;
     }
 
-    private static bool CanConnect(IntPtr x11)
+    private static string? Probe(IntPtr x11, string display)
     {
         if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            return false;
+            return "the X11 client library (libX11.so.6) lacks XOpenDisplay.";
         var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
         if (connection == IntPtr.Zero)
-            return false;
-        ((delegate* unmanaged<IntPtr, int>)close)(connection);
-        return true;
+            return $"cannot connect to the X server at DISPLAY={display}.";
+        try
+        {
+            return GlxProbe.Problem(x11, connection) is { } glx ? $"{glx} (DISPLAY={display})." : null;
+        }
+        finally
+        {
+            ((delegate* unmanaged<IntPtr, int>)close)(connection);
+        }
     }
 
     public static string Describe() =>

@@ -52,6 +52,19 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Contains("No display available:", run.StandardError);
     }
 
+    // raylib's window creation crashes on a screen without OpenGL; the game must find that out before it tries.
+    [XvfbFact]
+    public void On_a_screen_without_OpenGL_it_says_so_and_exits_3()
+    {
+        using var screen = VirtualScreen.Start("-extension", "GLX", "-screen", "0", "640x480x24");
+        var noGlx = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null };
+        using var run = DesktopProcess.Start(Settings, noGlx, "--scene", "Main", "--frames", "1");
+
+        Assert.Equal(3, run.WaitForExit());
+        Assert.Contains("No display available:", run.StandardError);
+        Assert.Contains("GLX", run.StandardError);
+    }
+
     [DisplayFact(needsXdotool: true)]
     public void A_click_on_the_window_reaches_the_engine_pointer()
     {

@@ -14,7 +14,19 @@ public sealed class DisplayFactAttribute : FactAttribute
             Skip = "xdotool is not installed; .ci/run installs it.";
     }
 
-    private static bool OnPath(string tool) =>
+    internal static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
         .Any(folder => File.Exists(Path.Combine(folder, tool)));
+}
+
+/// <summary>A test that starts a virtual X screen of its own; skipped, and says why, where Xvfb is not installed.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+            Skip = "Virtual X screens are a Linux matter.";
+        else if (!DisplayFactAttribute.OnPath("Xvfb"))
+            Skip = "Xvfb is not installed; .ci/run installs it.";
+    }
 }
