@@ -38,6 +38,7 @@ internal static class Program
         var random = options.Seed is { } seed ? new SystemRandomSource(seed) : new SystemRandomSource();
         var runtime = new Runtime(FileSettingsStore.OpenDefault(log, options.SettingsPath), log, random: random, platform: platform);
         runtime.Ads = new HouseAdService(runtime);
+        GameData.Attach(runtime, new GameData(GameData.DefaultFolder()));
         GameScenes.Register(runtime);
         // Checked before any window opens, so a mistyped name is told at once, with or without a display.
         if (!runtime.Scenes.Contains(options.Scene))

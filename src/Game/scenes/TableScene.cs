@@ -47,6 +47,7 @@ public static class TableScene
         table.AddComponent<ScreenClick>().Enabled = false;
         table.AddComponent<SwipeDetector>();
         table.AddComponent<TableKeys>();
+        table.AddComponent<StatisticsRecorder>();
     }
 
     private static void WireButtons(Runtime runtime, ButtonClickEvent router, UIManager panels)

@@ -72,6 +72,12 @@ public sealed partial class MainMenu : Component
             return;
         if (MainMenuObj is { ActiveSelf: true })
         {
+            // A page of the menu goes back to the menu first.
+            if (GetComponent<StatisticsScreen>() is { IsOpen: true } statistics)
+            {
+                statistics.Close();
+                return;
+            }
             if (InMain)
             {
                 ExitGame();

@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+using TrickTable.Engine;
+
+namespace TrickTable.Shell;
+
+/// <summary>
+/// The folder where the game keeps what it learns across runs (statistics, match records). A runtime has one
+/// only when the host gives it one: the desktop game does, headless tables and simulations do not, so they
+/// write nothing; tests give it a folder of their own.
+/// </summary>
+public sealed class GameData(string folder)
+{
+    private static readonly ConditionalWeakTable<Runtime, GameData> Attached = new();
+
+    public string Folder { get; } = folder;
+
+    public string PathOf(string fileName) => Path.Combine(Folder, fileName);
+
+    /// <summary>The statistics of this folder, once opened.</summary>
+    internal StatisticsBook? Statistics { get; set; }
+
+    public static void Attach(Runtime runtime, GameData data) => Attached.AddOrUpdate(runtime, data);
+
+    public static GameData? Of(Runtime runtime) => Attached.TryGetValue(runtime, out var data) ? data : null;
+
+    /// <summary>"$XDG_DATA_HOME/TrickTable", else "~/.local/share/TrickTable".</summary>
+    public static string DefaultFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "TrickTable");
+    }
+}

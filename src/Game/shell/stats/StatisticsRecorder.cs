@@ -1,0 +1,102 @@
+using TrickTable.Core;
+using TrickTable.Engine;
+
+namespace TrickTable.Shell;
+
+/// <summary>
+/// Counts the player's hands and matches into the statistics book as they are played. Nothing is counted while
+/// the player's seat is played by a robot, nor on a table whose runtime keeps no data.
+/// </summary>
+public sealed class StatisticsRecorder : Component
+{
+    private GameInit? _driver;
+    private int _holder = -1;
+    private int _matchScore;
+
+    /// <summary>Set when the player used an aid that replays the hand (undo); the match then counts as assisted.</summary>
+    public bool MatchAssisted { get; set; }
+
+    protected override void OnCreate()
+    {
+        _driver = GetComponent<GameInit>();
+        if (_driver is null)
+            return;
+        _driver.ContractSettled += (holder, _) => _holder = holder;
+        _driver.HandScored += OnHandScored;
+        _driver.MatchWon += OnMatchWon;
+    }
+
+    private bool Counting => _driver is { MeAutoPlay: 0 } && StatisticsBook.Of(Runtime) is not null;
+
+    private void OnHandScored()
+    {
+        var holder = _holder;
+        _holder = -1;
+        if (!Counting)
+            return;
+        var driver = _driver!;
+        var player = driver.AllUsers!.AllUser[0];
+        var rows = driver.MyCardMemory!.MyScoreTable;
+        var spades = driver.MyRules!.GameType == 1;
+        var ours = rows.Count > 0 ? rows[0] : null;
+        _matchScore = ours is null ? 0 : MatchScore(ours, spades);
+        StatisticsBook.Of(Runtime)!.Update(Runtime.ActiveSceneName, s =>
+        {
+            s.Hands++;
+            if (spades)
+            {
+                CountSpadesBid(s, player);
+                if (ours is { Pid.Count: > 0 })
+                    s.Bags += ours.Pid[^1];
+            }
+            else if (holder == 0)
+                s.AddContract(player.ThinkWin, player.CurrentWin >= player.ThinkWin);
+        });
+    }
+
+    private void OnMatchWon(int winner)
+    {
+        var assisted = MatchAssisted;
+        MatchAssisted = false;
+        if (!Counting)
+            return;
+        var score = _matchScore;
+        StatisticsBook.Of(Runtime)!.Update(Runtime.ActiveSceneName, s => s.AddMatch(score, winner == 0, assisted));
+    }
+
+    private static void CountSpadesBid(VariantStatistics s, MyUserStr player)
+    {
+        if (player.ThinkWin > 0)
+        {
+            s.AddContract(player.ThinkWin, player.CurrentWin >= player.ThinkWin);
+            return;
+        }
+        var made = player.CurrentWin == 0;
+        if (player.NillType == 1)
+        {
+            s.BlindNilBid++;
+            if (made)
+                s.BlindNilMade++;
+        }
+        else
+        {
+            s.NilBid++;
+            if (made)
+                s.NilMade++;
+        }
+    }
+
+    /// <summary>The player's (or partnership's) match total as the target rule counts it: every ten bags cost 100.</summary>
+    private static int MatchScore(ScoreTable row, bool spades)
+    {
+        var total = 0;
+        foreach (var v in row.Value)
+            total += v;
+        if (!spades)
+            return total;
+        var bags = 0;
+        foreach (var b in row.Pid)
+            bags += b;
+        return total - bags / 10 * 100;
+    }
+}
