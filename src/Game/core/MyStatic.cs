@@ -21,6 +21,19 @@ public static class MyStatic
         TrumpCard = 0;
     }
 
+    /// <summary>All six fields as they stand, to be put back with <see cref="Restore"/>.</summary>
+    public static MyStaticState Capture() => new(ThrowCardNumberQueue, TweenComplate, UserQueue, TrumpCard, SideUser, ShowCustomization);
+
+    public static void Restore(MyStaticState s)
+    {
+        ThrowCardNumberQueue = s.ThrowCardNumberQueue;
+        TweenComplate = s.TweenComplate;
+        UserQueue = s.UserQueue;
+        TrumpCard = s.TrumpCard;
+        SideUser = s.SideUser;
+        ShowCustomization = s.ShowCustomization;
+    }
+
     /// <summary>The fanned table spots of the played cards, as a fresh array the caller may change.</summary>
     public static Vector2[] CardPos(int gameType) =>
     [
@@ -35,3 +48,6 @@ public static class MyStatic
         ? [new Vector3(0, 0, 20), new Vector3(0, 0, 0), new Vector3(0, 0, 340), new Vector3(0, 0, 0)]
         : [new Vector3(0, 0, 20), new Vector3(0, 0, 5), new Vector3(0, 0, 350), new Vector3(0, 0, 335)];
 }
+
+/// <summary>The static table state at one moment: a second table in the same process (a headless copy) changes it, so it is kept aside meanwhile.</summary>
+public readonly record struct MyStaticState(int ThrowCardNumberQueue, bool TweenComplate, int UserQueue, int TrumpCard, int SideUser, bool ShowCustomization);

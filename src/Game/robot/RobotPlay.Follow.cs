@@ -12,11 +12,7 @@ public sealed partial class RobotPlay
     {
         var rules = MyRules!;
         var memory = MyCardMemory!;
-        var side = SideArguments(rules, Player);
-        var decision = MyFnc!.GetNextCardRobot(rules.ThrowCardType, rules.CurrentBigVal, UserCardList, ThrowCardList,
-            rules.TotalUserCount, rules.TrumpCardVal, memory.UserCrossList, rules.FirstUserPlay - 1, memory.UserYawnList,
-            side.PartnerCards, side.SmashCards, side.GameOwner, side.CardEscape, side.SpadesIsPartner, side.NowWinUser,
-            side.PartnerEscape);
+        var decision = FollowDecision(UserCardList, ThrowCardList, Player);
 
         var cardIndex = MyFunction.GetCardIndex(UserCardList, decision[0], decision[1]);
         var addPoint = 0;
@@ -37,6 +33,27 @@ public sealed partial class RobotPlay
             addPoint = -decision[0];
         }
         CommitCard(UserCardList, cardIndex, addPoint);
+    }
+
+    /// <summary>
+    /// The card <see cref="Next"/> would hand over, without handing it over. The follow choice still records the
+    /// finesses it considers in the table's memory, as it does when the robot plays.
+    /// </summary>
+    public MyCard NextCard(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
+    {
+        var decision = FollowDecision(UserCardList, ThrowCardList, Player);
+        return UserCardList[MyFunction.GetCardIndex(UserCardList, decision[0], decision[1])];
+    }
+
+    private int[] FollowDecision(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
+    {
+        var rules = MyRules!;
+        var memory = MyCardMemory!;
+        var side = SideArguments(rules, Player);
+        return MyFnc!.GetNextCardRobot(rules.ThrowCardType, rules.CurrentBigVal, UserCardList, ThrowCardList,
+            rules.TotalUserCount, rules.TrumpCardVal, memory.UserCrossList, rules.FirstUserPlay - 1, memory.UserYawnList,
+            side.PartnerCards, side.SmashCards, side.GameOwner, side.CardEscape, side.SpadesIsPartner, side.NowWinUser,
+            side.PartnerEscape);
     }
 
     internal readonly record struct FollowSide(List<MyCard>? PartnerCards, List<MyCard>? SmashCards, int GameOwner,

@@ -9,32 +9,13 @@ public sealed class UndoTests
 {
     private const string Undo = "Undo";
 
-    /// <summary>
-    /// A scripted player plays whole hands and then <paramref name="cards"/> cards of the next one, and the table
-    /// is left where the player would act next, at rest.
-    /// </summary>
     private static TableHarness Play(string scene, int seed, int bid, int handsBefore, int cards, bool undoOn = true,
-        Action<MemorySettingsStore>? settings = null)
-    {
-        var game = new TableHarness(seed, s =>
+        Action<MemorySettingsStore>? settings = null) =>
+        ScriptedTable.AtCard(scene, seed, bid, handsBefore, cards, s =>
         {
             s.SetInt(Undo, undoOn ? 1 : 0);
             settings?.Invoke(s);
-        }).Load(scene);
-        var human = new ScriptedHuman(game, bid);
-        var hands = 0;
-        game.Driver.HandScored += () => hands++;
-        bool There() => hands == handsBefore && game.Driver.Choices.CardCount == cards
-            && game.Driver.PendingDecision == HumanDecision.Play && game.Runtime.Tweens.ActiveCount == 0;
-        for (var frames = 0; !There(); frames++)
-        {
-            Assert.True(frames < 200_000, "the table never reached the position");
-            Assert.True(hands <= handsBefore, "the position was passed");
-            if (!human.Act())
-                Assert.True(game.Host.FastForward(), "the table stopped before the position");
-        }
-        return game;
-    }
+        });
 
     [Theory]
     // scene, seed, scripted bid, whole hands before, cards played, cards taken back
