@@ -33,24 +33,24 @@ public static class RobotAdvice
             case HumanDecision.Trump:
                 return new Advice(HumanDecision.Trump, Suit: HandEvaluation.Appraise(seats[0].UserCardList, rules.GameType).TrumpSuit);
             case HumanDecision.Bury:
-            {
-                var hand = seats[0].UserCardList;
-                var order = HandEvaluation.Appraise(hand, rules.GameType).BurialOrder;
-                var cards = new List<(int, MyCard)>();
-                foreach (var key in MyFunction.RobotBurialKeys(order, hand, MyStatic.TrumpCard))
-                    foreach (var card in hand)
-                        if (MyFunction.BurialKey(card.Type, card.Value) == key)
-                            cards.Add((0, card));
-                return new Advice(HumanDecision.Bury, Suit: MyStatic.TrumpCard, Cards: cards);
-            }
+                {
+                    var hand = seats[0].UserCardList;
+                    var order = HandEvaluation.Appraise(hand, rules.GameType).BurialOrder;
+                    var cards = new List<(int, MyCard)>();
+                    foreach (var key in MyFunction.RobotBurialKeys(order, hand, MyStatic.TrumpCard))
+                        foreach (var card in hand)
+                            if (MyFunction.BurialKey(card.Type, card.Value) == key)
+                                cards.Add((0, card));
+                    return new Advice(HumanDecision.Bury, Suit: MyStatic.TrumpCard, Cards: cards);
+                }
             case HumanDecision.Play:
-            {
-                var seat = MyStatic.UserQueue;
-                var hand = seats[seat].UserCardList;
-                var played = driver.MyCardMemory!.ThrowCardList;
-                var card = rules.ThrowCard == 0 ? robots.ChooseCard(hand, played, seat) : robots.NextCard(hand, played, seat);
-                return card is { } chosen ? new Advice(HumanDecision.Play, Cards: [(seat, chosen)]) : null;
-            }
+                {
+                    var seat = MyStatic.UserQueue;
+                    var hand = seats[seat].UserCardList;
+                    var played = driver.MyCardMemory!.ThrowCardList;
+                    var card = rules.ThrowCard == 0 ? robots.ChooseCard(hand, played, seat) : robots.NextCard(hand, played, seat);
+                    return card is { } chosen ? new Advice(HumanDecision.Play, Cards: [(seat, chosen)]) : null;
+                }
             default:
                 return null;
         }
