@@ -58,11 +58,14 @@ public sealed partial class GameInit
         var colour = Texts.GetThinkTextColor(0);
         Texts.SetUserCountText(V > Rules.MinWin
             ? "<color=" + colour + ">" + V + "</color>/"
-            : "<color=" + colour + ">Pas</color>", 0);
+            : "<color=" + colour + ">" + PassWord(IsNill) + "</color>", 0);
         Panels.HideThinkButton();
         Panels.HideNillMenu();
         RobotPlayerThink(1);
     }
+
+    // In the spades games a bid of nothing is a nil bid, made blind or after a look at the cards.
+    private string PassWord(bool blind) => Rules.GameType != 1 ? "Pass" : blind ? "Blind nil" : "Nil";
 
     /// <summary>A bid control was used: taken only while the round waits for the human and the human plays seat 0.</summary>
     public void HumanBid(int value, bool isNil)

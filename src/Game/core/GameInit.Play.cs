@@ -49,7 +49,14 @@ public sealed partial class GameInit
             }
             if (MyStatic.TweenComplate || !IsBeginGame || Obj.IsDestroyed)
                 return false;
-            if (Obj.GetComponent<CardValues>() is not { } card || !TryPlay(Obj, card))
+            if (Obj.GetComponent<CardValues>() is not { } card)
+                Reject(Obj);
+            else if (RefusalOf(card) is var reason and not Refusal.None)
+            {
+                NoteRefusal(reason);
+                Reject(Obj);
+            }
+            else if (!TryPlay(Obj, card))
                 Reject(Obj);
             return false;
         }
@@ -169,10 +176,10 @@ public sealed partial class GameInit
         if (winner == owner || Rules.GameType == 1 || throughPartner)
         {
             var seat = SeatList[credited];
-            Texts.SetUserCountText("<color=yellow>" + seat.ThinkWin + "</color>/" + seat.CurrentWin, credited);
+            Texts.SetUserCountTextAfter("<color=yellow>" + seat.ThinkWin + "</color>/" + seat.CurrentWin, credited, MyFnc!.ActiveTween);
         }
         else
-            Texts.SetUserCountText(SeatList[winner].CurrentWin.ToString(), winner);
+            Texts.SetUserCountTextAfter(SeatList[winner].CurrentWin.ToString(), winner, MyFnc!.ActiveTween);
     }
 
     private void Reject(GameObject obj)

@@ -7,41 +7,30 @@ public sealed partial class GameInit
 {
     private static readonly Color Greyed = new(161f / 255f, 161f / 255f, 161f / 255f, 1f);
 
-    /// <summary>Greys the cards a seat may not play (only while the play aid is on); greying never stops a card being played.</summary>
+    /// <summary>
+    /// The play aid: while it is on and it is this human-played seat's turn, greys exactly the cards a tap
+    /// would be refused; at any other moment the seat's cards are drawn in their own colours. Greying never
+    /// stops a card being played: the tap itself is judged by the same rules.
+    /// </summary>
     public void IsAvailableCardShow(int player)
     {
-        if (!ThrowHelper || AllUsers?.AllUser is not { } seats || player >= seats.Count)
+        if (AllUsers?.AllUser is not { } seats || player >= seats.Count)
+            return;
+        ClearCardShow(player);
+        if (!ThrowHelper || !IsBeginGame || !IsHumanPlayed(player) || MyStatic.UserQueue != player)
             return;
         var hand = seats[player].UserCardList;
-        var trump = MyStatic.TrumpCard;
-        var led = Rules.ThrowCardType;
-        var highestTrump = MyFunction.HighestOfSuit(trump, hand);
-
-        Func<MyCard, bool> grey;
-        if (led == 0)
-        {
-            if (Rules.FirstTrumpThrow || (Rules.TrumpStyle == 1 && MyFunction.IsFoundAKQ(hand)))
-                return;
-            grey = c => c.Type == trump;
-        }
-        else if (MyFunction.GetCardTotal(led, hand) == 0)
-        {
-            if (highestTrump == 0)
-                return;
-            grey = 100 + highestTrump > Rules.CurrentBigVal
-                ? c => c.Type != trump || c.Value < Rules.TrumpCardVal
-                : c => c.Type != trump;
-        }
-        else
-        {
-            var highestLed = MyFunction.HighestOfSuit(led, hand);
-            grey = highestLed > Rules.CurrentBigVal
-                ? c => c.Type != led || c.Value < Rules.CurrentBigVal
-                : c => c.Type != led;
-        }
         foreach (var card in hand)
-            if (grey(card) && CardObject(player, card) is { } obj)
+            if (CardRefusal(hand, card.Type) != Refusal.None && CardObject(player, card) is { } obj)
                 NotAvailableCard(obj);
+    }
+
+    /// <summary>True for a seat whose cards the human plays in this hand: seat 0, and the open partner hand the human plays.</summary>
+    public bool IsHumanPlayed(int seat)
+    {
+        if (MeAutoPlay == 1 || !(seat == 0 || (Rules.GameType == 2 && seat == 2)))
+            return false;
+        return seat < Memory.UserTypeList.Count && Memory.UserTypeList[seat] == "Player";
     }
 
     public void ClearCardShow(int player)

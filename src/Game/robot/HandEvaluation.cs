@@ -265,7 +265,8 @@ public static class HandEvaluation
     public static BidDecision Decide(HandAppraisal appraisal, List<MyCard> working, BiddingState table) =>
         BidRule(AdjustedEstimate(appraisal, working, table), table);
 
-    public static string SeatText(BidDecision decision, string seatName) => decision.Bids
+    /// <summary>The seat's score text after its bid; the name is shown above it already.</summary>
+    public static string SeatText(BidDecision decision) => decision.Bids
         ? "<color=yellow>" + decision.Bid + "</color>"
-        : RichText.Escape(seatName) + " - Pas";
+        : "Pass";
 }

@@ -107,15 +107,16 @@ public sealed partial class RobotPlay
             var holder = AllUser[owner];
             holder.SetWin(1);
             Runtime.Log.Debug("ccccccccc");
-            texts.SetUserCountText(RichText.Escape(holder.Name) + " - <color=yellow>" + holder.ThinkWin + "</color>/" + holder.CurrentWin, owner);
+            // The seat's name is shown above its score already.
+            texts.SetUserCountTextAfter("<color=yellow>" + holder.ThinkWin + "</color>/" + holder.CurrentWin, owner, MyFnc!.ActiveTween);
         }
         else
         {
             AllUser[winner].SetWin(1);
         }
         var seat = AllUser[winner];
-        texts.SetUserCountText(winner == owner || rules.GameType == 1
+        texts.SetUserCountTextAfter(winner == owner || rules.GameType == 1
             ? "<color=yellow>" + seat.ThinkWin + "</color>/" + seat.CurrentWin
-            : seat.CurrentWin.ToString(), winner);
+            : seat.CurrentWin.ToString(), winner, MyFnc!.ActiveTween);
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class RobotPlay
         var table = new BiddingState(rules.GameType, rules.MinWin, HighestBid(), MyStatic.SideUser);
         var decision = HandEvaluation.Decide(appraisal, working, table);
 
-        MyTextManager!.SetUserCountText(HandEvaluation.SeatText(decision, seat.Name), Player);
+        MyTextManager!.SetUserCountText(HandEvaluation.SeatText(decision), Player);
         seat.SetThink(decision.Bid);
         seat.SetTrumpCardType(appraisal.TrumpSuit);
         return decision.Bid;

@@ -44,6 +44,7 @@ public static class TableScene
         HandEndPanels.Wire(runtime, driver);
         table.AddComponent<MouseClick>();
         table.AddComponent<HandEndKeys>();
+        table.AddComponent<PlayAidRefresh>();
         table.AddComponent<ScreenClick>().Enabled = false;
         table.AddComponent<SwipeDetector>();
         table.AddComponent<TableKeys>();

@@ -152,9 +152,9 @@ public sealed partial class MainMenu : Component
         if (PromtText is not null)
             PromtText.Content = GoSceneName switch
             {
-                ExitTarget => "Are you sure quit game?",
+                ExitTarget => "Do you want to quit the game?",
                 "Main" => "Would you like to return to the main menu?",
-                _ => "Are you sure you want to leave the game ?",
+                _ => "Do you want to leave this game? Its scores will be lost.",
             };
         StartMenu?.SetActive(false);
         OptionMenu?.SetActive(false);

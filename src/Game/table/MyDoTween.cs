@@ -111,6 +111,8 @@ public sealed class MyDoTween : Component
                 last.OnStart(Props.WinCard);
                 first = false;
             }
+            if (card.GetComponent<CardValues>() is { } values && values.User == winner && card.GetComponent<SpriteRenderer>() is { } sprite)
+                MarkWinningCard(sprite, last);
             Tweens.Rotate(card.Transform, WinnerRot[winner - 1], Speed).SetDelay(delay);
         }
         StartRoutine(WaitWin(0.3f));
@@ -131,6 +133,23 @@ public sealed class MyDoTween : Component
             Tweens.Rotate(objArray[i].Transform, WinnerRot[pos - 1], Speed).SetDelay(delay);
         }
         return last;
+    }
+
+    /// <summary>The colour of the card that takes a trick while the trick rests on the table.</summary>
+    public static readonly Color WinningTint = new(1f, 0.9f, 0.55f, 1f);
+
+    /// <summary>Sorting order of the winning card: above every card played in a hand.</summary>
+    public const int WinningOrder = 1100;
+
+    // Once the last card has landed the winning card comes to the top in a warm tint, until the trick leaves.
+    private void MarkWinningCard(SpriteRenderer sprite, Tween leaving)
+    {
+        Tweens.Fade(sprite, sprite.Color.A, Props.Speed).OnComplete(() =>
+        {
+            sprite.SortingOrder = WinningOrder;
+            sprite.Color = WinningTint with { A = sprite.Color.A };
+        });
+        leaving.OnStart(() => sprite.Color = Color.White with { A = sprite.Color.A });
     }
 
     public void ColorChange()

@@ -48,6 +48,7 @@ public sealed class TextManager : Component
 
     public void ClearText(List<MyUserStr> userList)
     {
+        Array.Clear(_pending);
         for (var s = 0; s < userList.Count && s < UserGameObject.Count; s++)
         {
             UserGameScore[s].Content = "";
@@ -57,7 +58,32 @@ public sealed class TextManager : Component
             Trump.Sprite = TrumpList[4];
     }
 
-    public void SetUserCountText(string v, int player) => UserGameScore[player].Content = v;
+    public void SetUserCountText(string v, int player)
+    {
+        _pending[player] = null;
+        UserGameScore[player].Content = v;
+    }
+
+    // A trick's count shows when its cards reach the winner, not while they are still on their way.
+    private readonly (string Text, Tween? Until)?[] _pending = new (string, Tween?)?[4];
+
+    /// <summary>Sets a seat's score text once a movement (the trick's collection) has ended.</summary>
+    public void SetUserCountTextAfter(string v, int player, Tween? until)
+    {
+        if (until is not { IsActive: true })
+        {
+            SetUserCountText(v, player);
+            return;
+        }
+        _pending[player] = (v, until);
+    }
+
+    protected override void OnFrame()
+    {
+        for (var s = 0; s < _pending.Length; s++)
+            if (_pending[s] is { } due && due.Until is not { IsActive: true } && s < UserGameScore.Count)
+                SetUserCountText(due.Text, s);
+    }
 
     public void SetAllUserWinText(List<MyUserStr> userList, int gameOwner, int gameType)
     {

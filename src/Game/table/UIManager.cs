@@ -65,7 +65,8 @@ public sealed class UIManager : Component
         }
         var pass = Runtime.Instantiate(Template(MyButtonBig), null);
         pass.Name = "Pas";
-        SetLabel(pass, "Nill", Color.White);
+        // Only the spades games have a nil bid; elsewhere the same button passes.
+        SetLabel(pass, GetComponent<Rules>()?.GameType == 1 ? "Nill" : "Pass", Color.White);
         var cell = Runtime.Create("EmptyCell", panel.Transform);
         cell.AddComponent<RectTransform>();
         cell.AddComponent<Image>().Enabled = false;

@@ -41,7 +41,7 @@ public sealed class BiddingTests
         var robotBid = game.Seats[2].ThinkWin;
         Assert.True(robotBid > 4);
         Assert.Equal("<color=yellow>" + robotBid + "</color>", game.Text("UserScore3T").Content);
-        Assert.Equal(game.Seats[3].Name + " - Pas", game.Text("UserScore4T").Content);
+        Assert.Equal("Pass", game.Text("UserScore4T").Content);
         Assert.Equal("", game.Text("UserScore2T").Content); // seat 1 bids after the human
         Assert.True(game.Driver.WaitsForHumanBid);
         Assert.True(game.Runtime.Find("ButtonPanel")!.ActiveSelf);

@@ -119,6 +119,7 @@ public sealed class HumanPlayTests
         game.Played(2, "H6", 6);
         game.Played(3, "H8", 8);
 
+        var countBefore = game.Text("UserScore1T").Content;
         game.TapCard(0, "S7");
 
         Assert.True(game.Rules.FirstTrumpThrow);
@@ -126,6 +127,9 @@ public sealed class HumanPlayTests
         Assert.Equal([2], game.Memory.UserCrossList[0]);
         Assert.Equal(0, MyStatic.UserQueue);
         Assert.Equal(1, game.Seats[0].CurrentWin);
+        // The seat's count changes when the trick has reached its winner.
+        Assert.Equal(countBefore, game.Text("UserScore1T").Content);
+        game.Settle();
         Assert.Equal("<color=yellow>0</color>/1", game.Text("UserScore1T").Content);
     }
 
@@ -176,6 +180,7 @@ public sealed class HumanPlayTests
 
         Assert.Equal(0, game.Seats[0].CurrentWin);
         Assert.Equal(1, game.Seats[2].CurrentWin);
+        game.Settle();
         Assert.Equal("<color=yellow>8</color>/1", game.Text("UserScore3T").Content);
     }
 

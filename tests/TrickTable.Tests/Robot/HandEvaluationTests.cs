@@ -182,11 +182,11 @@ public sealed class HandEvaluationTests
     }
 
     [Theory]
-    [InlineData(true, 7, "Robot", "<color=yellow>7</color>")]
-    [InlineData(true, 13, "Robot", "<color=yellow>13</color>")]
-    [InlineData(false, 6, "Ayşe", "Ayşe - Pas")]
-    public void The_seat_text_shows_a_bid_in_yellow_or_the_name_with_a_pass(bool bids, int bid, string name, string text)
+    [InlineData(true, 7, "<color=yellow>7</color>")]
+    [InlineData(true, 13, "<color=yellow>13</color>")]
+    [InlineData(false, 6, "Pass")]
+    public void The_seat_text_shows_a_bid_in_yellow_or_a_pass(bool bids, int bid, string text)
     {
-        Assert.Equal(text, HandEvaluation.SeatText(new BidDecision(bids, bid + 0.5f), name));
+        Assert.Equal(text, HandEvaluation.SeatText(new BidDecision(bids, bid + 0.5f)));
     }
 }

@@ -36,7 +36,7 @@ public sealed class RobotBiddingSceneTests
         Assert.Equal(bid, result);
         Assert.Equal(bid, record.ThinkWin);
         Assert.Equal(trump, record.TrumpCardType);
-        var expectedText = bids ? "<color=yellow>" + bid + "</color>" : record.Name + " - Pas";
+        var expectedText = bids ? "<color=yellow>" + bid + "</color>" : "Pass";
         Assert.Equal(expectedText, game.Text("UserScore" + (seat + 1) + "T").Content);
     }
 

@@ -33,7 +33,8 @@ public sealed class SceneStartTests
             .Where(o => o.GetComponent<Button>() is not null && o.Name != "ShowCard").Select(o => o.Name).ToList();
         var expected = Enumerable.Range(minBid, maxBid - minBid + 1).Select(v => v.ToString()).Append("Pas");
         Assert.Equal(expected, buttonNames);
-        Assert.Equal("Nill", game.Runtime.Find("Pas")!.GetComponentsInChildren<Text>()[0].Content);
+        // Only the spades games have a nil bid: elsewhere the button is labelled for what it does.
+        Assert.Equal(gameType == 1 ? "Nill" : "Pass", game.Runtime.Find("Pas")!.GetComponentsInChildren<Text>()[0].Content);
     }
 
     [Theory]

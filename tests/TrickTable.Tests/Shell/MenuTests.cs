@@ -75,7 +75,7 @@ public sealed class MenuTests
         game.Host.PressButton("VariantGommeli");
         game.Host.Step();
         Assert.Equal("Esli", game.Runtime.ActiveSceneName);
-        Assert.Equal("Are you sure you want to leave the game ?", game.Text("PrompText").Content);
+        Assert.Equal("Do you want to leave this game? Its scores will be lost.", game.Text("PrompText").Content);
         game.Host.PressButton("PromptNo");
         Assert.False(game.Runtime.Find("PromptMenu")!.ActiveSelf);
         Assert.True(game.Runtime.Find("StartMenu")!.ActiveSelf);
@@ -86,7 +86,7 @@ public sealed class MenuTests
     {
         var game = new TableHarness().Load("Main");
         game.Host.PressKey(Key.Escape);
-        Assert.Equal("Are you sure quit game?", game.Text("PrompText").Content);
+        Assert.Equal("Do you want to quit the game?", game.Text("PrompText").Content);
         game.Host.PressButton("PromptNo");
         Assert.True(game.Runtime.Find("StartMenu")!.ActiveSelf);
 
