@@ -94,7 +94,8 @@ public sealed class PlayerNameTests : IDisposable
         AssertPlain(name, game.Text("UserName3"));
         panels.ShowWinnerMenu(2, name, 1);
         AssertPlain("Winner: " + name, game.Text("WinnerText"));
-        Assert.Equal(name + " - Pas", RichText.Strip(HandEvaluation.SeatText(default, name)));
+        // A pass no longer repeats the seat's name under it, so no name can reach the seat's score text that way.
+        Assert.Equal("Pass", HandEvaluation.SeatText(default));
     }
 
     [Fact]
