@@ -81,26 +81,17 @@ public sealed partial class GameInit
         var hand = SeatList[seat].UserCardList;
         var ledBefore = Rules.ThrowCard == 0 ? 0 : Rules.ThrowCardType;
         var openBefore = Rules.FirstTrumpThrow;
-        var trump = MyStatic.TrumpCard;
-        var isTrump = card.Type == trump;
-        if (!Rules.FirstTrumpThrow && isTrump)
-        {
-            if (MyFunction.ForceTrumpCard(SuitCounts(hand)))
-            {
-                ShowBrokenImage();
-                Rules.FirstTrumpThrow = true;
-            }
-            if (!Rules.FirstTrumpThrow && Rules.FirstUserPlay == -1)
-            {
-                if (Rules.TrumpStyle == 1 && MyFunction.IsFoundAKQ(hand))
-                    Rules.FirstTrumpThrow = true;
-                else
-                    return false;
-            }
-        }
-
-        if (TrickValue(card, hand, seat) is not { } value)
+        var leading = Rules.FirstUserPlay == -1;
+        var facts = HandFacts.Of(hand, Rules.ThrowCardType, MyStatic.TrumpCard);
+        var verdict = PlayRules.Judge(card.Type, leading, Rules.ThrowCardType, MyStatic.TrumpCard, Rules.FirstTrumpThrow,
+            Rules.TrumpStyle, facts);
+        if (!verdict.Legal)
             return false;
+        if (verdict.ShowsBroken)
+            ShowBrokenImage();
+        if (verdict.OpensTrumps)
+            Rules.FirstTrumpThrow = true;
+        var value = EnterTrick(card, verdict, facts, seat);
 
         var played = hand[MyFunction.GetCardIndex(hand, card.Values, card.Type)];
         Record(HandChoice.Card(HandChoiceKind.Play, seat, played.Type, played.Value));
@@ -141,30 +132,23 @@ public sealed partial class GameInit
         return true;
     }
 
-    /// <summary>The trick value of a legal card, or null when the card may not be played.</summary>
-    private int? TrickValue(CardValues card, List<MyCard> hand, int seat)
+    /// <summary>Records a legal card in the trick state and the seat's ruff record; returns its trick value.</summary>
+    private int EnterTrick(CardValues card, PlayVerdict verdict, HandFacts facts, int seat)
     {
         var value = card.Values;
-        if (Rules.ThrowTypeAndValCompare(value, card.Type))
-            return value;
-        var led = Rules.ThrowCardType;
-        if (MyFunction.GetCardTotal(led, hand) > 0)
-            return card.Type == led ? value : null;
-        var trump = MyStatic.TrumpCard;
-        if (MyFunction.GetCardTotal(trump, hand) > 0)
+        Rules.ThrowTypeAndValCompare(value, card.Type);
+        if (verdict.Kind == PlayKind.Ruff)
         {
-            if (card.Type != trump)
-                return 0;
             Rules.SetTrumpCardVal(value);
             Rules.ThrowCardVal = value + 100;
-            if (!Rules.FirstTrumpThrow)
-                ShowBrokenImage();
-            Rules.FirstTrumpThrow = true;
-            MyFunction.IsArrayAdd(Memory.UserCrossList[seat], led);
-            return value + 100;
+            MyFunction.IsArrayAdd(Memory.UserCrossList[seat], Rules.ThrowCardType);
         }
-        Memory.UserCrossList[seat] = new List<int>();
-        return 0;
+        else if (verdict.Kind == PlayKind.Discard && !facts.HoldsTrump)
+        {
+            // Neither the led suit nor a trump: the seat has shown it cannot ruff.
+            Memory.UserCrossList[seat] = new List<int>();
+        }
+        return verdict.TrickValue(value);
     }
 
     private void CreditTrick(int winner)
@@ -189,9 +173,6 @@ public sealed partial class GameInit
     }
 
     private bool IsRobot(int seat) => seat < Memory.UserTypeList.Count && Memory.UserTypeList[seat] == "Robot";
-
-    private static List<int> SuitCounts(List<MyCard> hand) =>
-        [MyFunction.GetCardTotal(1, hand), MyFunction.GetCardTotal(2, hand), MyFunction.GetCardTotal(3, hand), MyFunction.GetCardTotal(4, hand)];
 
     private IEnumerator MoveOneCard(GameObject obj, bool scale, int seat)
     {

@@ -119,7 +119,7 @@ public sealed class Rules : Component
         var nilUnit = Runtime.Settings.GetCheckedInt(SettingKeys.NoWinCount, NoWinCountDefault);
         foreach (var seat in seats)
         {
-            var (score, bags) = GameType == 1 ? SpadesScore(seat, nilUnit) : (seat.CurrentWin, 0);
+            var (score, bags) = GameType == 1 ? SpadesScore(seat.ThinkWin, seat.CurrentWin, seat.NillType, nilUnit) : (seat.CurrentWin, 0);
             if (IsPartner && seat.Id is 3 or 4)
             {
                 var row = seat.Id - 3;
@@ -138,16 +138,15 @@ public sealed class Rules : Component
         }
     }
 
-    private static (int Score, int Bags) SpadesScore(MyUserStr seat, int nilUnit)
+    /// <summary>A spades seat's points and bags for its bid and tricks; a nil is worth the nil unit, blind double.</summary>
+    public static (int Score, int Bags) SpadesScore(int bid, int tricks, int nillType, int nilUnit)
     {
-        var bid = seat.ThinkWin;
-        var tricks = seat.CurrentWin;
         if (tricks < bid)
             return (-10 * bid, 0);
         if (bid > 0)
             return (10 * bid + (tricks - bid), tricks - bid);
         // A nil bid: a blind nil weighs double, won or lost.
-        var weight = seat.NillType == 1 ? 20 : 10;
+        var weight = nillType == 1 ? 20 : 10;
         return (tricks == 0 ? nilUnit * weight : -nilUnit * weight, 0);
     }
 

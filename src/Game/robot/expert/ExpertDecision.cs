@@ -1,0 +1,89 @@
+namespace TrickTable.Robot.Expert;
+
+/// <summary>
+/// The expert's card: <see cref="Bit"/> is the card, <see cref="Samples"/> the deals it was judged on.
+/// Not <see cref="Solved"/> when no deal could be solved within the node budget; the seat then plays as the
+/// standard robot would.
+/// </summary>
+public readonly record struct ExpertChoice(int Bit, int Samples, bool Solved, double Average);
+
+/// <summary>
+/// Draws deals of the unseen cards that agree with what the seat knows (a pool three times the sample count,
+/// from which the samples are taken by how well each agrees with the bids), solves each with every card
+/// visible, and plays the card whose points, averaged over the deals, are best. Ties go to the lower card.
+/// </summary>
+public static class ExpertDecision
+{
+    public const int DefaultSamples = 16;
+    public const long DefaultNodeBudget = 400_000;
+
+    /// <param name="timeUp">Asked between deals once one is solved; true stops with the deals solved so far.</param>
+    public static ExpertChoice Decide(ExpertView view, int samples, ulong seed, DoubleDummySolver solver, Func<bool>? timeUp = null)
+    {
+        var random = new SplitMix(seed);
+        var deals = Draw(view, Math.Max(1, samples), random);
+        if (deals.Count == 0)
+            return new ExpertChoice(-1, 0, false, 0);
+        var goal = ExpertScoring.For(view);
+        var sums = new double[64];
+        var counts = new int[64];
+        var used = 0;
+        foreach (var deal in deals)
+        {
+            if (used > 0 && timeUp?.Invoke() == true)
+                break;
+            solver.Load(deal, goal.Goal);
+            if (solver.SolveEach() is not { } values)
+                return new ExpertChoice(-1, used, false, 0);
+            foreach (var (bit, value) in values)
+            {
+                sums[bit] += goal.Outcome(value);
+                counts[bit]++;
+            }
+            used++;
+        }
+
+        var best = -1;
+        var bestAverage = double.NegativeInfinity;
+        for (var bit = 0; bit < 64; bit++)
+        {
+            if (counts[bit] != used)
+                continue;
+            var average = sums[bit] / used;
+            // Lower cards come first in the loop within a suit; a strictly better average is needed to move up.
+            if (average > bestAverage + 1e-9 || (Math.Abs(average - bestAverage) <= 1e-9 && bit % 16 < best % 16))
+            {
+                best = bit;
+                bestAverage = average;
+            }
+        }
+        return new ExpertChoice(best, used, best >= 0, bestAverage);
+    }
+
+    /// <summary>The sample deals, drawn by their agreement with the bids from a larger pool.</summary>
+    private static List<SolverPosition> Draw(ExpertView view, int samples, SplitMix random)
+    {
+        var voids = view.Voids();
+        var pool = new List<(SolverPosition Deal, double Weight)>();
+        for (var i = 0; i < samples * 3; i++)
+        {
+            if (DealSampler.Draw(view, voids, random) is not { } deal)
+                break;
+            pool.Add((deal, BidWeights.Of(deal, view)));
+        }
+        var chosen = new List<SolverPosition>();
+        while (chosen.Count < samples && pool.Count > 0)
+        {
+            var total = 0.0;
+            foreach (var (_, weight) in pool)
+                total += weight;
+            var pick = random.Unit() * total;
+            var index = 0;
+            while (index < pool.Count - 1 && pick >= pool[index].Weight)
+                pick -= pool[index++].Weight;
+            chosen.Add(pool[index].Deal);
+            pool.RemoveAt(index);
+        }
+        return chosen;
+    }
+}

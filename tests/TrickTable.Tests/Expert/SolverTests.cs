@@ -1,0 +1,73 @@
+using TrickTable.Robot.Expert;
+
+namespace TrickTable.Tests.Expert;
+
+public sealed class SolverTests
+{
+    /// <summary>Spades-style scoring of each seat against its bid, partners 0+2 against 1+3.</summary>
+    private static int PartnershipPayoff(int[] tricks)
+    {
+        int[] bids = [1, 2, 0, 1];
+        var score = 0;
+        for (var s = 0; s < 4; s++)
+        {
+            var points = bids[s] == 0 ? (tricks[s] == 0 ? 100 : -100) : tricks[s] < bids[s] ? -10 * bids[s] : 10 * bids[s] + tricks[s] - bids[s];
+            score += s % 2 == 0 ? points : -points;
+        }
+        return score;
+    }
+
+    public static TheoryData<int, int, string> Cases() => new()
+    {
+        { 4, 3, "tricks" },
+        { 4, 4, "tricks" },
+        { 3, 3, "tricks" },
+        { 3, 4, "tricks" },
+        { 4, 3, "nil" },
+        { 4, 3, "payoff" },
+        { 4, 4, "payoff" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_card_of_every_ending_is_valued_as_brute_force_values_it(int seats, int cardsEach, string goalKind)
+    {
+        var solver = new DoubleDummySolver(12);
+        var endings = cardsEach == 3 ? 300 : 80;
+        for (var seed = 0; seed < endings; seed++)
+        {
+            var ending = Endings.Make(seed * 31 + seats * 7 + cardsEach, seats, cardsEach);
+            var position = ending.Position;
+            var toPlay = position.ToPlay;
+            var goal = goalKind switch
+            {
+                "tricks" => SolverGoal.Tricks(1 << toPlay | (seats == 4 ? 1 << (toPlay + 2) % 4 : 0), 1 << toPlay | (seats == 4 ? 1 << (toPlay + 2) % 4 : 0)),
+                // A nil seat plays to lose tricks while the others play to give it them.
+                "nil" => SolverGoal.Tricks(((1 << seats) - 1) & ~(1 << toPlay), 1 << toPlay),
+                _ => SolverGoal.Scored(0b0101, PartnershipPayoff),
+            };
+            var expected = new BruteForce(position, goal, ending.TrickSoFar).ValueOfEachCard();
+            solver.Load(position, goal);
+            var actual = solver.SolveEach()!.ToDictionary(r => r.Bit, r => r.Value);
+            Assert.True(expected.Count > 0);
+            Assert.Equal(expected.OrderBy(p => p.Key), actual.OrderBy(p => p.Key));
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 0)] // spades are trumps: the void seat ruffs the ace
+    [InlineData(1, 1)] // clubs are trumps: the spade is a discard and the ace holds
+    public void A_trump_on_a_void_suit_takes_the_trick_and_a_discard_never_does(int trump, int expected)
+    {
+        var position = new SolverPosition { Seats = 4, Trump = trump, TrumpsOpen = true, Leader = 0 };
+        position.Hands[0] = Bits("HA");
+        position.Hands[1] = Bits("S2");
+        position.Hands[2] = Bits("H3");
+        position.Hands[3] = Bits("D5");
+        var solver = new DoubleDummySolver(10);
+        solver.Load(position, SolverGoal.Tricks(0b0101, 0b0101));
+        Assert.Equal(expected, solver.Solve());
+    }
+
+    private static ulong Bits(string cards) => CardBits.Of(Play.Cards.Hand(cards));
+}
