@@ -6,15 +6,21 @@ namespace TrickTable.Desktop;
 /// <summary>
 /// Draws the interface canvases over the table, each depth first: images, control looks and texts, faded by
 /// the canvas groups above them. A scroll view clips its content and shows the part its position asks for.
+/// A usable button lightens under the pointer and sinks while pressed; the control with the keyboard focus is ringed.
 /// </summary>
 internal sealed class CanvasRenderer(SpriteArt art)
 {
     private readonly TextPainter _texts = new(art.Fonts);
     private readonly ControlPainter _controls = new(art.Fonts);
 
+    private static readonly Raylib_cs.Color FocusRing = Tint.Rgba(255, 214, 90);
+
+    private EventSystem? _events;
+
     public void Draw(Runtime runtime)
     {
-        _controls.Time = runtime.Clock.UnscaledTime;
+        _events = runtime.EventSystem;
+        _controls.Events = runtime.EventSystem;
         foreach (var canvas in runtime.EventSystem.CanvasesInDrawOrder())
             Node(canvas.GameObject, canvas, alpha: 1f, interactable: true, shift: 0);
     }
@@ -32,9 +38,15 @@ internal sealed class CanvasRenderer(SpriteArt art)
         if (alpha <= 0.002f)
             return;
         var rect = obj.GetComponent<RectTransform>();
+        // A pressed button sinks a little, its label with it.
+        if (rect is not null && _events!.IsPressed(obj) && obj.GetComponent<Button>() is { AcceptsClicks: true })
+            shift -= 2 * canvas.ScaleFactor;
         var area = rect is null ? default : Shifted(ScreenArea(canvas, rect.Rect), shift);
         if (rect is not null)
             Element(obj, area, canvas.ScaleFactor, alpha, interactable);
+        if (rect is not null && _events!.IsFocused(obj) && obj.GetComponent<InputField>() is null)
+            Shapes.Outline(Shapes.Inset(area, -3.5f * canvas.ScaleFactor), MathF.Min(9 * canvas.ScaleFactor, area.Height * 0.35f),
+                MathF.Max(2, 3 * canvas.ScaleFactor), Tint.Fade(FocusRing, alpha));
         if (rect is not null && obj.GetComponent<ScrollRect>() is { Enabled: true } scroll)
         {
             Scrolled(obj, scroll, area, canvas, alpha, interactable, shift);
@@ -81,8 +93,15 @@ internal sealed class CanvasRenderer(SpriteArt art)
     {
         var image = obj.GetComponent<TrickTable.Engine.Image>() is { Enabled: true } enabled ? enabled : null;
         var color = image?.Color ?? TrickTable.Engine.Color.White;
-        if (obj.GetComponent<Button>() is { Interactable: false } || (!interactable && obj.GetComponent<Button>() is not null))
-            color = Dimmed(color);
+        if (obj.GetComponent<Button>() is { } button)
+        {
+            if (!button.Interactable || !interactable)
+                color = Dimmed(color);
+            else if (_events!.IsPressed(obj))
+                color = Shade(color, 0.8f);
+            else if (_events.IsHovered(obj))
+                color = Lighter(color);
+        }
         var tint = Tint.Of(color, alpha);
         if (!_controls.TryDraw(obj, area, tint, alpha, scale) && image is not null)
         {
@@ -98,6 +117,12 @@ internal sealed class CanvasRenderer(SpriteArt art)
 
     // The look of a button that cannot be pressed: greyed and half see-through.
     private static TrickTable.Engine.Color Dimmed(TrickTable.Engine.Color c) => new(c.R * 0.78f, c.G * 0.78f, c.B * 0.78f, c.A * 0.5f);
+
+    private static TrickTable.Engine.Color Shade(TrickTable.Engine.Color c, float by) => new(c.R * by, c.G * by, c.B * by, c.A);
+
+    // Towards white, and a little more opaque, so even a see-through button shows it is under the pointer.
+    private static TrickTable.Engine.Color Lighter(TrickTable.Engine.Color c) =>
+        new(c.R + (1 - c.R) * 0.3f, c.G + (1 - c.G) * 0.3f, c.B + (1 - c.B) * 0.3f, MathF.Min(1, c.A + 0.15f));
 
     private static Rectangle ScreenArea(Canvas canvas, UiRect rect)
     {

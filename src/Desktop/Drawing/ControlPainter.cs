@@ -11,14 +11,16 @@ internal sealed class ControlPainter(FontSet fonts)
     private static readonly Raylib_cs.Color Border = Tint.Rgba(120, 120, 128);
     private static readonly Raylib_cs.Color Ink = Tint.Rgba(34, 34, 40);
 
-    /// <summary>Seconds of real time, for the blink of a text field's caret.</summary>
-    public double Time { get; set; }
+    private static readonly Raylib_cs.Color Selection = Tint.Rgba(120, 170, 255, 150);
+
+    /// <summary>The pointer's hover and the keyboard focus, for the looks that follow them.</summary>
+    public EventSystem? Events { get; set; }
 
     /// <summary>True when the object holds a control, which is then drawn in place of its plain image.</summary>
     public bool TryDraw(GameObject obj, Rectangle area, Raylib_cs.Color box, float alpha, float scale)
     {
         if (obj.GetComponent<Slider>() is { Enabled: true } slider)
-            Slider(slider, area, alpha, scale);
+            Slider(slider, area, alpha, scale, Events?.IsHovered(obj) == true || Events?.IsFocused(obj) == true);
         else if (obj.GetComponent<Toggle>() is { Enabled: true } toggle)
             Toggle(toggle, area, box, alpha, scale);
         else if (obj.GetComponent<Dropdown>() is { Enabled: true } dropdown)
@@ -30,13 +32,16 @@ internal sealed class ControlPainter(FontSet fonts)
         return true;
     }
 
-    private static void Slider(Slider slider, Rectangle area, float alpha, float scale)
+    private void Slider(Slider slider, Rectangle area, float alpha, float scale, bool lit)
     {
-        var knob = MathF.Min(area.Height * 0.42f, 11 * scale);
+        // The value is written at the right end; the track takes the rest.
+        var valueSize = MathF.Min(area.Height * 0.6f, 18 * scale);
+        var valueText = slider.ValueText;
+        var valueWidth = fonts.Measure("0.00 s", valueSize).X + 8 * scale;
+        var knob = MathF.Min(area.Height * 0.42f, 11 * scale) * (lit ? 1.15f : 1f);
         var left = area.X + knob;
-        var width = MathF.Max(0, area.Width - 2 * knob);
-        var span = slider.MaxValue - slider.MinValue;
-        var fraction = span > 0 ? (slider.Value - slider.MinValue) / span : 0f;
+        var width = MathF.Max(0, area.Width - 2 * knob - valueWidth);
+        var fraction = slider.Fraction;
         var midY = area.Y + area.Height / 2;
         var thickness = MathF.Max(3, 6 * scale);
         var track = new Rectangle(left, midY - thickness / 2, width, thickness);
@@ -45,7 +50,10 @@ internal sealed class ControlPainter(FontSet fonts)
         var at = new Vector2(left + width * fraction, midY);
         Raylib.DrawCircleV(at + new Vector2(0, 1.5f * scale), knob, Tint.Fade(Tint.Rgba(0, 0, 0, 70), alpha));
         Raylib.DrawCircleV(at, knob, Tint.Fade(Tint.Rgba(250, 248, 240), alpha));
-        Raylib.DrawRing(at, knob - MathF.Max(1, 1.5f * scale), knob, 0, 360, 32, Tint.Fade(Border, alpha));
+        Raylib.DrawRing(at, knob - MathF.Max(1, 1.5f * scale), knob, 0, 360, 32, Tint.Fade(lit ? Accent : Border, alpha));
+        var measured = fonts.Measure(valueText, valueSize);
+        fonts.Draw(valueText, new Vector2(area.X + area.Width - measured.X, midY - measured.Y / 2), valueSize,
+            Tint.Fade(Tint.Rgba(250, 246, 232), alpha));
     }
 
     private static void Toggle(Toggle toggle, Rectangle area, Raylib_cs.Color box, float alpha, float scale)
@@ -69,27 +77,49 @@ internal sealed class ControlPainter(FontSet fonts)
     private void Dropdown(Dropdown dropdown, Rectangle area, Raylib_cs.Color box, float alpha, float scale)
     {
         Box(area, box, alpha, scale);
-        var label = dropdown.Options.Count > 0 ? dropdown.Options[dropdown.Value] : "";
-        Label(label, area, alpha, scale, reserveRight: area.Height);
+        if (Events?.IsHovered(dropdown.GameObject) == true || dropdown.IsOpen)
+            Shapes.Outline(area, MathF.Min(6 * scale, area.Height * 0.3f), MathF.Max(1.5f, 2 * scale), Tint.Fade(Accent, alpha));
+        Label(dropdown.SelectedText, area, alpha, scale, reserveRight: area.Height);
         var arrowAt = new Vector2(area.X + area.Width - area.Height * 0.5f, area.Y + area.Height * 0.52f);
-        Raylib.DrawPoly(arrowAt, 3, area.Height * 0.17f, 90, Tint.Fade(Ink, alpha));
+        // The arrow points the way the list opens, and turns over while it is open.
+        Raylib.DrawPoly(arrowAt, 3, area.Height * 0.17f, dropdown.IsOpen ? -90 : 90, Tint.Fade(Ink, alpha));
     }
 
     private void Field(InputField field, Rectangle area, Raylib_cs.Color box, float alpha, float scale)
     {
         Box(area, box, alpha, scale);
-        var focused = field.IsFocused;
-        var end = Label(field.Text, area, alpha, scale, reserveRight: 0, keepEnd: focused);
-        if (!focused)
+        if (!field.IsFocused)
+        {
+            Label(field.Text, area, alpha, scale, reserveRight: 0);
             return;
+        }
         Shapes.Outline(Shapes.Inset(area, -1.5f * scale), MathF.Min(7.5f * scale, area.Height * 0.3f), MathF.Max(1.5f, 2 * scale),
             Tint.Fade(Accent, alpha));
-        if (Time % 1.0 < 0.6)
+        var pad = 10 * scale;
+        var size = MathF.Min(area.Height * 0.5f, 20 * scale);
+        var text = field.Text;
+        float X(int index) => fonts.Measure(text[..index], size).X;
+        // The text slides left just enough to keep the caret in the box.
+        var room = area.Width - 2 * pad;
+        var caretX = X(field.Caret);
+        var slide = MathF.Max(0, caretX - room);
+        var left = area.X + pad - slide;
+        var measured = fonts.Measure(text.Length > 0 ? text : "M", size);
+        var top = area.Y + (area.Height - measured.Y) / 2;
+        Raylib.BeginScissorMode((int)(area.X + pad / 2), (int)area.Y, (int)MathF.Ceiling(area.Width - pad), (int)MathF.Ceiling(area.Height));
+        if (field.HasSelection)
         {
-            var caretHeight = area.Height * 0.56f;
-            var top = area.Y + (area.Height - caretHeight) / 2;
-            Raylib.DrawRectangleRec(new Rectangle(end + 1.5f * scale, top, MathF.Max(1, 1.5f * scale), caretHeight), Tint.Fade(Ink, alpha));
+            var from = X(field.SelectionStart);
+            var to = X(field.SelectionEnd);
+            Raylib.DrawRectangleRec(new Rectangle(left + from, top, to - from, measured.Y), Tint.Fade(Selection, alpha));
         }
+        if (text.Length > 0)
+            fonts.Draw(text, new Vector2(left, top), size, Tint.Fade(Ink, alpha));
+        // A steady caret: a blink would have the window redrawn twice a second for nothing.
+        var caretHeight = area.Height * 0.56f;
+        Raylib.DrawRectangleRec(new Rectangle(left + caretX, area.Y + (area.Height - caretHeight) / 2, MathF.Max(1, 1.5f * scale), caretHeight),
+            Tint.Fade(Ink, alpha));
+        Raylib.EndScissorMode();
     }
 
     /// <summary>A thin bar at a scroll view's right edge, its thumb as long as the share of the content in view.</summary>
@@ -111,18 +141,17 @@ internal sealed class ControlPainter(FontSet fonts)
     }
 
     /// <summary>Draws the text left in the box and gives the x where it ends.</summary>
-    private float Label(string text, Rectangle area, float alpha, float scale, float reserveRight, bool keepEnd = false)
+    private float Label(string text, Rectangle area, float alpha, float scale, float reserveRight)
     {
         var pad = 10 * scale;
         if (text.Length == 0)
             return area.X + pad;
         var size = MathF.Min(area.Height * 0.5f, 20 * scale);
         var room = area.Width - 2 * pad - reserveRight;
-        // Long entries are cut short with an ellipsis rather than spilling out of the box; while typing, the
-        // start gives way so the newest letters stay in view.
-        // Whole characters only: half an emoji would draw as two broken glyphs.
+        // Long entries are cut short with an ellipsis rather than spilling out of the box; whole characters only:
+        // half an emoji would draw as two broken glyphs.
         while (TextElements.Count(text, 2) > 1 && fonts.Measure(text, size).X > room)
-            text = keepEnd ? "…" + TextElements.From(text, 2) : TextElements.DropLast(text, 2) + "…";
+            text = TextElements.DropLast(text, 2) + "…";
         var measured = fonts.Measure(text, size);
         fonts.Draw(text, new Vector2(area.X + pad, area.Y + (area.Height - measured.Y) / 2), size, Tint.Fade(Ink, alpha));
         return area.X + pad + measured.X;

@@ -8,6 +8,8 @@ namespace TrickTable.Desktop;
 /// <summary>Draws the table's sprites through the main camera, back to front by sorting layer and order.</summary>
 internal sealed class WorldRenderer(SpriteArt art)
 {
+    private static readonly Raylib_cs.Color ChosenEdge = Tint.Rgba(255, 205, 60);
+
     private readonly List<(SpriteRenderer Renderer, int Index)> _visible = new();
 
     public void Draw(Runtime runtime)
@@ -31,7 +33,12 @@ internal sealed class WorldRenderer(SpriteArt art)
                 using (LocalFrame.At(quad.Center + new Vector2(1, 2.5f) * scale, quad.RotationDegrees))
                     art.DrawShadow(key, area, renderer.Color.A);
             using (LocalFrame.At(quad.Center, quad.RotationDegrees))
+            {
                 art.Draw(key, area, Tint.Of(renderer.Color), scale);
+                // A raised card is the one the keys chose: a gold edge says so beside its lift.
+                if (renderer.Lift > 0)
+                    Shapes.Outline(Shapes.Inset(area, -2 * scale), 8 * scale, MathF.Max(2, 3.5f * scale), ChosenEdge);
+            }
         }
     }
 

@@ -40,8 +40,8 @@ public sealed class DropdownList : Component
         list.Owner = owner;
 
         var cover = Element(runtime, "DropdownCover", root, canvas.RootRect);
-        cover.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
-        cover.AddComponent<Button>().Clicked += _ => owner.Close();
+        cover.AddComponent<Image>().Color = new Color(0, 0, 0, 0.12f);
+        cover.AddComponent<ClickCatcher>().Clicked = owner.Close;
 
         var box = ownerRect?.Rect ?? new UiRect(0, 0, 200, 36);
         var count = owner.Options.Count;
@@ -111,4 +111,12 @@ public sealed class DropdownList : Component
         rect.SizeDelta = new Vector2(at.Width, at.Height);
         return obj;
     }
+}
+
+/// <summary>A cover behind something open (a list, an overlay): a click on it closes that and reaches nothing beneath.</summary>
+public sealed class ClickCatcher : Component, IPointerClickHandler
+{
+    public Action? Clicked { get; set; }
+
+    public void OnPointerClick(PointerEventData data) => Clicked?.Invoke();
 }

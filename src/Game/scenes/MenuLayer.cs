@@ -41,6 +41,7 @@ public static class MenuLayer
         ui.Label("PrompText", prompt, "", 24, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(500, 60));
         ui.Button("PromptYes", prompt, "Yes", new Vector2(0.5f, 0), new Vector2(-80, 45), new Vector2(130, 48), "ui:button-wide", UiFactory.HighlightColor);
         ui.Button("PromptNo", prompt, "No", new Vector2(0.5f, 0), new Vector2(80, 45), new Vector2(130, 48));
+        KeysHelpPanel(ui, ui.Canvas("HelpCanvas", 30));
     }
 
     /// <summary>Binds the menu buttons (and, in a variant scene, the table's own buttons) to their operations.</summary>
@@ -71,11 +72,26 @@ public static class MenuLayer
         On("StatsResetNo", statistics.CancelReset);
         foreach (var scene in StatisticsScreen.Scenes)
             On("StatsTab" + scene, () => statistics.Show(scene));
+        menu.GameObject.AddComponent<KeysHelp>();
         if (driver is null)
             return;
         On("PropertiesButton", menu.ShowMenu);
         On("PropertiesButton1", menu.NewGame);
         On("ShowScoreTableButton", driver.ShowScoreTable);
+    }
+
+    /// <summary>The keys help over everything, hidden until F1 or "?".</summary>
+    private static void KeysHelpPanel(UiFactory ui, GameObject canvas)
+    {
+        var cover = ui.Rect("KeysHelp", canvas, Center, Vector2.Zero, new Vector2(4000, 3000));
+        cover.AddComponent<Image>().Color = new Color(0, 0, 0, 0.6f);
+        cover.AddComponent<ClickCatcher>();
+        var panel = ui.Panel("KeysHelpPanel", cover, Center, Vector2.Zero, new Vector2(900, 600), Opaque);
+        ui.Label("KeysHelpTitle", panel, "Keys", 30, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(860, 40),
+            color: Color.FromRgb(255, 220, 90));
+        ui.Label("KeysHelpText", panel, "", 18, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(840, 480), TextAlign.Left);
+        ui.Label("KeysHelpHint", panel, "Escape, Enter or a click closes this list", 15, new Vector2(0.5f, 0), new Vector2(0, 22),
+            new Vector2(860, 24), color: Color.FromRgb(190, 190, 190));
     }
 
     private static void OptionMenu(UiFactory ui, GameObject menu)

@@ -16,8 +16,14 @@ public sealed class MouseClick : Component
 
     protected override void OnCreate() => GameSelectCard = GetComponent<GameInit>();
 
+    private Vector2 _hoverAt;
+    private bool _hoverKnown;
+    private int _hoverState;
+    private bool _overActionable;
+
     protected override void OnFrame()
     {
+        ShowHandOverActionableCard();
         if (!Runtime.Input.PointerDown || GameSelectCard is null)
             return;
         // A tap on a panel or button is meant for it, not for a card lying under it.
@@ -27,6 +33,34 @@ public sealed class MouseClick : Component
         if (frontmostRaycastHit.nothingClicked || frontmostRaycastHit.Hit is not { } hit)
             return;
         TapCard(hit.GameObject);
+    }
+
+    /// <summary>Asks for the hand cursor while the pointer lies on a card a tap would act on (a card of the hand to play or bury).</summary>
+    private void ShowHandOverActionableCard()
+    {
+        if (GameSelectCard is not { } driver)
+            return;
+        var at = Runtime.Input.PointerPosition;
+        // Looked up again only when the pointer moves or the table moves on, never on a still frame.
+        var state = HashCode.Combine(MyStatic.UserQueue, MyStatic.TweenComplate, driver.IsBeginGame, driver.IstreeCard,
+            driver.MyCardMemory?.ThrowCardList.Count ?? 0, driver.ChoiceCounter);
+        if (!_hoverKnown || at != _hoverAt || state != _hoverState)
+        {
+            _hoverKnown = true;
+            _hoverAt = at;
+            _hoverState = state;
+            _overActionable = ActionableAt(driver, at);
+        }
+        if (_overActionable)
+            Runtime.EventSystem.RequestCursor(CursorKind.Hand);
+    }
+
+    private bool ActionableAt(GameInit driver, Vector2 at)
+    {
+        var seat = HumanTurn.ActingSeat(driver);
+        if (seat < 0 || Runtime.EventSystem.RaycastTop(at) is not null)
+            return false;
+        return GetFrontmostRaycastHit(at).Hit?.GetComponent<CardValues>() is { } card && card.User == seat + 1;
     }
 
     /// <summary>Hands a tapped card object to the hand driver, one tap at a time; the keyboard's Enter comes here too.</summary>

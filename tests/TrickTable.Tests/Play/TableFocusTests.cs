@@ -116,4 +116,22 @@ public sealed class TableFocusTests
         Assert.Equal(16, hand.Count);
         Assert.Equal(0f, chosen.IsDestroyed ? 0f : chosen.GetComponent<SpriteRenderer>()!.Lift);
     }
+
+    [Theory]
+    [InlineData(0, "H4", CursorKind.Hand)]
+    [InlineData(1, "H4", CursorKind.Arrow)]
+    [InlineData(0, null, CursorKind.Arrow)]
+    public void The_pointer_is_a_hand_over_the_cards_a_tap_would_play_and_an_arrow_elsewhere(int turn, string? card, CursorKind expected)
+    {
+        string[] hands = ["SA SK H4 C2", "S2 H2 C3 D2", "S3 H5 C5 D3", "S4 H7 C7 D4"];
+        var game = TrickPosition.Fresh().Deal(hands, trump: 3, turn: turn);
+        game.Host.MovePointer(new System.Numerics.Vector2(1, 1));
+
+        // No card: the middle of the felt.
+        game.Host.MovePointer(card is null
+            ? new System.Numerics.Vector2(game.Runtime.Screen.Width / 2f, game.Runtime.Screen.Height / 3f)
+            : game.Host.VisiblePoint(game.Runtime.Find(TrickPosition.ObjectName(0, card))!)!.Value);
+
+        Assert.Equal(expected, game.Runtime.EventSystem.Cursor);
+    }
 }

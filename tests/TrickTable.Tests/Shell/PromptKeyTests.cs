@@ -1,4 +1,5 @@
 using TrickTable.Engine;
+using TrickTable.Shell;
 using TrickTable.Tests.Scenes;
 
 namespace TrickTable.Tests.Shell;
@@ -90,5 +91,65 @@ public sealed class PromptKeyTests
 
         Assert.Equal(0.6f, game.Settings.GetFloat("GameSpeed"), 3);
         Assert.Equal("Ayşe Nur", game.Settings.GetString("CustomPlayerName"));
+    }
+}
+
+[Collection("Table")]
+public sealed class KeysHelpTests
+{
+    [Theory]
+    [InlineData("Main")]
+    [InlineData("Ihale")]
+    public void F1_or_a_question_mark_shows_the_keys_and_Escape_hides_them_without_opening_the_menu(string scene)
+    {
+        var game = new TableHarness().Load(scene);
+        var help = game.Runtime.Find(KeysHelp.PanelName)!;
+        var menuWasShown = game.Runtime.Find("Menu")!.ActiveSelf;
+
+        game.Host.PressKey(Key.F1);
+        Assert.True(help.ActiveInHierarchy);
+        game.Host.PressKey(Key.Escape);
+        Assert.False(help.ActiveInHierarchy);
+        Assert.Equal(menuWasShown, game.Runtime.Find("Menu")!.ActiveSelf);
+        Assert.False(game.Runtime.Find("PromptMenu")!.ActiveSelf);
+
+        game.Host.TypeText("?");
+        Assert.True(help.ActiveInHierarchy);
+        game.Host.TapAt(new System.Numerics.Vector2(20, 20));
+        Assert.False(help.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_help_lists_every_key_and_the_readme_lists_the_same()
+    {
+        var game = new TableHarness().Load("Ihale");
+        var shown = game.Text("KeysHelpText").Plain;
+        var readme = File.ReadAllText(Readme());
+
+        foreach (var (keys, does) in KeyGuide.Lines)
+        {
+            Assert.Contains(keys + "   " + does, shown);
+            Assert.Contains($"| {keys} | {does} |", readme);
+        }
+    }
+
+    [Fact]
+    public void While_the_help_is_shown_the_table_takes_no_key()
+    {
+        var game = new TableHarness(71).Load("Ihale");
+        game.Settle();
+        game.Host.PressKey(Key.F1);
+        game.Host.PressKey(Key.Enter);
+        Assert.False(game.Driver.HumanCardsShown);
+        game.Host.PressKey(Key.Space);
+        Assert.True(game.Driver.HumanCardsShown);
+    }
+
+    private static string Readme()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "README.md")))
+                return Path.Combine(dir.FullName, "README.md");
+        throw new FileNotFoundException("README.md above the test folder");
     }
 }
