@@ -31,7 +31,7 @@ public sealed partial class GameInit
     public Refusal CardRefusal(List<MyCard> hand, int suit)
     {
         if (!Rules.FirstTrumpThrow && suit == MyStatic.TrumpCard && Rules.FirstUserPlay == -1
-            && !MyFunction.ForceTrumpCard(SuitCounts(hand)) && !(Rules.TrumpStyle == 1 && MyFunction.IsFoundAKQ(hand)))
+            && !HandFacts.Of(hand, 0, MyStatic.TrumpCard).OnlyTrumps && !(Rules.TrumpStyle == 1 && MyFunction.IsFoundAKQ(hand)))
             return Refusal.TrumpsNotBroken;
         if (Rules.ThrowCard == 0)
             return Refusal.None;
