@@ -118,6 +118,33 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
+    public void A_match_in_which_a_card_was_taken_back_counts_as_assisted_and_the_next_does_not()
+    {
+        var game = new TableHarness(60, s =>
+        {
+            s.SetInt("GameCounts", 1);
+            s.SetInt("Undo", 1);
+        });
+        GameData.Attach(game.Runtime, new GameData(_folder));
+        game.Load("Ihale");
+        var matches = 0;
+        var undone = false;
+        game.Driver.MatchWon += _ => matches++;
+        var human = new ScriptedHuman(game, 6);
+        for (var step = 0; step < 400_000 && matches < 2; step++)
+        {
+            if (!undone && game.Driver.CanUndo)
+                undone = game.Driver.Undo();
+            if (!human.Act() && !game.Host.FastForward())
+                Assert.Fail("The table stopped.");
+        }
+        Assert.True(undone);
+        var kept = StatisticsBook.Open(FilePath, new MemoryLog()).For("Ihale");
+        Assert.Equal(2, kept.MatchesPlayed);
+        Assert.Equal(1, kept.AssistedMatches);
+    }
+
+    [Fact]
     public void A_match_counts_the_streak_the_best_and_the_assisted_mark()
     {
         var s = new VariantStatistics();

@@ -12,9 +12,7 @@ public sealed class StatisticsRecorder : Component
     private GameInit? _driver;
     private int _holder = -1;
     private int _matchScore;
-
-    /// <summary>Set when the player used an aid that replays the hand (undo); the match then counts as assisted.</summary>
-    public bool MatchAssisted { get; set; }
+    private bool _assisted;
 
     protected override void OnCreate()
     {
@@ -35,6 +33,8 @@ public sealed class StatisticsRecorder : Component
         if (!Counting)
             return;
         var driver = _driver!;
+        // The driver forgets the mark when the match ends, before it names the winner.
+        _assisted |= driver.AssistedMatch;
         var player = driver.AllUsers!.AllUser[0];
         var rows = driver.MyCardMemory!.MyScoreTable;
         var spades = driver.MyRules!.GameType == 1;
@@ -56,8 +56,8 @@ public sealed class StatisticsRecorder : Component
 
     private void OnMatchWon(int winner)
     {
-        var assisted = MatchAssisted;
-        MatchAssisted = false;
+        var assisted = _assisted;
+        _assisted = false;
         if (!Counting)
             return;
         var score = _matchScore;
