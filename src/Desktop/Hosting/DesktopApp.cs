@@ -20,7 +20,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         runtime.Sound = sound;
         using var art = SpriteArt.Load(runtime.Log);
         var renderer = new FrameRenderer(art);
-        var input = new InputPump();
+        using var input = new InputPump();
         var cursor = new PointerCursor();
         runtime.Clipboard = new WindowClipboard();
 
@@ -34,8 +34,8 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             input.Poll(runtime.Input, runtime.EventSystem.Focused);
             runtime.Step(window.FrameSeconds);
             cursor.Show(runtime.EventSystem.Cursor);
-            if (options.ReportPointer && runtime.Input.PointerDown)
-                ReportPress(runtime.Input);
+            if (options.ReportPointer)
+                ReportInput(runtime.Input);
 
             var last = options.Frames is { } frames && frame >= frames;
             window.BeginFrame();
@@ -76,10 +76,18 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         return false;
     }
 
-    private static void ReportPress(InputState input)
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    private static void ReportInput(InputState input)
     {
         var at = input.PointerPosition;
-        Report(string.Create(CultureInfo.InvariantCulture, $"pointer-press {at.X:0} {at.Y:0}"));
+        if (input.PointerDown)
+            Report(string.Create(CultureInfo.InvariantCulture, $"pointer-press {at.X:0} {at.Y:0}"));
+        if (input.PointerUp)
+            Report(string.Create(CultureInfo.InvariantCulture, $"pointer-release {at.X:0} {at.Y:0}"));
+        foreach (var key in AllKeys)
+            if (input.GetKeyDown(key))
+                Report($"key-press {key}");
     }
 
     private static void Report(string line)

@@ -7,12 +7,30 @@ namespace TrickTable.Desktop;
 
 /// <summary>
 /// Hands the window's mouse and keyboard to the engine once per frame; both count pixels from the top-left.
-/// raylib compares button states frame to frame, so a press and release that both land inside one frame
-/// (only synthetic clicks are that quick) are not seen.
+/// Clicks come from the X server's raw button events where it offers them, so a press and release between two
+/// frames is still a click; keys come from raylib's queue of presses, which keeps a tap shorter than a frame.
+/// Presses and releases pass through one <see cref="InputEventQueue"/>.
 /// </summary>
-internal sealed class InputPump
+internal sealed class InputPump : IDisposable
 {
+    private const int LeftButton = 1;
+
+    private readonly InputEventQueue _queue = new();
+    private readonly X11RawButtons? _raw = X11RawButtons.TryOpen();
+    private readonly List<bool> _rawSeen = new();
+    private readonly List<bool> _rawDue = new();
+    private readonly Action<int, bool> _onRaw;
     private Vector2 _lastPosition = new(float.NaN);
+    private bool _held;
+
+    public InputPump() => _onRaw = (button, down) =>
+    {
+        if (button == LeftButton)
+            _rawSeen.Add(down);
+    };
+
+    /// <summary>Whether clicks shorter than a frame are seen (the display offers raw button events).</summary>
+    public bool SeesShortClicks => _raw is not null;
 
     public void Poll(InputState input, GameObject? focused)
     {
@@ -22,23 +40,62 @@ internal sealed class InputPump
             input.MovePointer(position);
             _lastPosition = position;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            input.PressPointer(position);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-            input.ReleasePointer(position);
+        if (_raw is not null)
+            RawButtons(position);
+        else
+            PolledButtons(position);
         if (Raylib.GetMouseWheelMove() is var wheel and not 0)
             input.TurnWheel(wheel);
-        foreach (var (physical, game) in KeyMap.Pairs)
-            if (Raylib.IsKeyPressed(physical))
-                input.PressKey(game);
+        Keys(focused);
+        _queue.Deliver(input);
+        input.SetModifiers(Modifiers());
+        TypedCharacters(input);
+    }
+
+    /// <summary>
+    /// Raw events reach us a little before raylib has seen the pointer enter or move with them, so each is
+    /// taken a frame after it arrived, when raylib knows where the pointer was.
+    /// </summary>
+    private void RawButtons(Vector2 position)
+    {
+        foreach (var down in _rawDue)
+        {
+            if (down && !_held && Raylib.IsCursorOnScreen())
+            {
+                _held = true;
+                _queue.Press(position);
+            }
+            else if (!down && _held)
+            {
+                _held = false;
+                _queue.Release(position);
+            }
+        }
+        _rawDue.Clear();
+        _raw!.Drain(_onRaw);
+        _rawDue.AddRange(_rawSeen);
+        _rawSeen.Clear();
+    }
+
+    private void PolledButtons(Vector2 position)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            _queue.Press(position);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            _queue.Release(position);
+    }
+
+    private void Keys(GameObject? focused)
+    {
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (KeyMap.ToGame((KeyboardKey)key) is { } game)
+                _queue.Key(game);
         // A held key repeats where repeating helps: deleting in a name field, moving a caret, a slider or the
         // chosen card. Elsewhere a held Backspace would open and close menus in a flicker.
         var typing = focused?.GetComponent<InputField>() is not null;
         foreach (var (physical, game) in KeyMap.Repeating)
             if ((typing || game is not (Key.Backspace or Key.Delete)) && Raylib.IsKeyPressedRepeat(physical))
-                input.PressKey(game);
-        input.SetModifiers(Modifiers());
-        TypedCharacters(input);
+                _queue.Key(game);
     }
 
     private static KeyModifiers Modifiers()
@@ -58,4 +115,6 @@ internal sealed class InputPump
             if (Rune.IsValid(codepoint))
                 input.TypeText(new Rune(codepoint).ToString());
     }
+
+    public void Dispose() => _raw?.Dispose();
 }

@@ -68,4 +68,13 @@ internal static class KeyMap
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
     ];
+
+    /// <summary>The game's key behind a keyboard key, or null for a key the game does not listen for.</summary>
+    public static Key? ToGame(KeyboardKey physical)
+    {
+        foreach (var (p, game) in Pairs)
+            if (p == physical)
+                return game;
+        return null;
+    }
 }
