@@ -21,6 +21,8 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         using var art = SpriteArt.Load(runtime.Log);
         var renderer = new FrameRenderer(art);
         using var input = new InputPump();
+        if (options.ReportPointer)
+            input.Report = Report;
         var cursor = new PointerCursor();
         runtime.Clipboard = new WindowClipboard();
 
@@ -34,8 +36,6 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             input.Poll(runtime.Input, runtime.EventSystem.Focused);
             runtime.Step(window.FrameSeconds);
             cursor.Show(runtime.EventSystem.Cursor);
-            if (options.ReportPointer)
-                ReportInput(runtime.Input);
 
             var last = options.Frames is { } frames && frame >= frames;
             window.BeginFrame();
@@ -74,20 +74,6 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             return true;
         Console.Error.WriteLine($"TrickTable: could not save the screenshot to '{path}'.");
         return false;
-    }
-
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-
-    private static void ReportInput(InputState input)
-    {
-        var at = input.PointerPosition;
-        if (input.PointerDown)
-            Report(string.Create(CultureInfo.InvariantCulture, $"pointer-press {at.X:0} {at.Y:0}"));
-        if (input.PointerUp)
-            Report(string.Create(CultureInfo.InvariantCulture, $"pointer-release {at.X:0} {at.Y:0}"));
-        foreach (var key in AllKeys)
-            if (input.GetKeyDown(key))
-                Report($"key-press {key}");
     }
 
     private static void Report(string line)

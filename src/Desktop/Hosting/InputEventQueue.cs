@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using TrickTable.Engine;
 
@@ -18,6 +19,9 @@ internal sealed class InputEventQueue
     private readonly HashSet<Key> _keysThisFrame = new();
 
     public int Count => _events.Count;
+
+    /// <summary>Told of each event as it is handed over, as a line ("pointer-press x y", "key-press Name").</summary>
+    public Action<string>? Report { get; set; }
 
     public void Press(Vector2 at) => _events.Enqueue(new InputEvent(Kind.Press, at, default));
 
@@ -40,6 +44,7 @@ internal sealed class InputEventQueue
                 if (!_keysThisFrame.Add(e.Key))
                     return;
                 input.PressKey(e.Key);
+                Report?.Invoke($"key-press {e.Key}");
             }
             else
             {
@@ -50,6 +55,8 @@ internal sealed class InputEventQueue
                     input.PressPointer(e.At);
                 else
                     input.ReleasePointer(e.At);
+                Report?.Invoke(string.Create(CultureInfo.InvariantCulture,
+                    $"pointer-{(e.Kind == Kind.Press ? "press" : "release")} {e.At.X:0} {e.At.Y:0}"));
             }
             _events.Dequeue();
         }

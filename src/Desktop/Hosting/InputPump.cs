@@ -29,6 +29,13 @@ internal sealed class InputPump : IDisposable
             _rawSeen.Add(down);
     };
 
+    /// <summary>Told of every press, release and key handed to the engine (the desktop tests read them).</summary>
+    public Action<string>? Report
+    {
+        get => _queue.Report;
+        set => _queue.Report = value;
+    }
+
     /// <summary>Whether clicks shorter than a frame are seen (the display offers raw button events).</summary>
     public bool SeesShortClicks => _raw is not null;
 

@@ -80,21 +80,7 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Equal([321, 123], xy);
     }
 
-    private static string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-            info.ArgumentList.Add(arg);
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish; did the window open?");
-        }
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
-        return output.Result.Trim();
-    }
+    private static string Xdotool(params string[] args) => XdotoolRun.Run(args);
 
     private static int R(uint p) => (int)(p >> 16) & 0xFF;
     private static int G(uint p) => (int)(p >> 8) & 0xFF;
