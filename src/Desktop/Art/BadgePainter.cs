@@ -45,4 +45,17 @@ internal static class BadgePainter
         // A splinter off the main crack.
         Raylib.DrawLineEx(center + crack[2] * radius * 0.95f, center + new Vector2(-0.55f, 0.15f) * radius, MathF.Max(1.5f, radius * 0.06f), white);
     }
+
+    /// <summary>The side seat's disc: gold with a dark ring and a pointer, like a dealer's button.</summary>
+    public static void SideMark(Rectangle area, Raylib_cs.Color tint)
+    {
+        var center = area.Center;
+        var radius = MathF.Min(area.Width, area.Height) * 0.46f;
+        Raylib.DrawCircleV(center + new Vector2(0, radius * 0.08f), radius, Tint.Multiply(Tint.Rgba(0, 0, 0, 80), tint));
+        Raylib.DrawCircleV(center, radius, Tint.Multiply(Tint.Rgba(236, 196, 90), tint));
+        Raylib.DrawRing(center, radius * 0.78f, radius * 0.88f, 0, 360, 40, Tint.Multiply(Tint.Rgba(120, 84, 20), tint));
+        var ink = Tint.Multiply(Tint.Rgba(70, 46, 10), tint);
+        Raylib.DrawTriangle(center + new Vector2(-0.3f, -0.38f) * radius, center + new Vector2(-0.3f, 0.38f) * radius,
+            center + new Vector2(0.42f, 0) * radius, ink);
+    }
 }

@@ -77,6 +77,9 @@ internal sealed class SpriteArt : IDisposable
                 break;
             case ArtKind.Cell:
                 break;
+            case ArtKind.SideMark:
+                BadgePainter.SideMark(area, tint);
+                break;
             default:
                 UiPainter.Plain(area, tint, scale);
                 break;

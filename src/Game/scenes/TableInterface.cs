@@ -13,7 +13,7 @@ public static class TableInterface
     {
         var ui = new UiFactory(runtime);
         var canvas = ui.Canvas("Canvas");
-        SeatTexts(ui, canvas, variant.Seats);
+        SeatTexts(ui, canvas, variant.Seats, Partnered(variant));
         SeatIcons(runtime, ui, canvas, variant.Seats);
         Corners(ui, canvas);
         BidPanel(ui, canvas, showCardBeside: variant.GameType != 1);
@@ -39,13 +39,27 @@ public static class TableInterface
     /// <summary>Where a seat's icon sits beside its texts: above them, or left of them for the top seat.</summary>
     private static Vector2 IconOffset(int seats, int seat) => seats == 4 && seat == 2 ? new Vector2(-135, 0) : new Vector2(0, 74);
 
-    private static void SeatTexts(UiFactory ui, GameObject canvas, int seats)
+    /// <summary>The variants played in two partnerships: seats 0 and 2 against 1 and 3.</summary>
+    public static bool Partnered(Variant variant) => variant.GameType == 2 || variant.IsPartner;
+
+    // Each partnership's boxes share a colour, with a bright band along their top, so the table shows who plays with whom.
+    private static readonly Color[] TeamBox = [new(0.04f, 0.17f, 0.26f, 0.92f), new(0.25f, 0.06f, 0.09f, 0.92f)];
+    public static readonly Color[] TeamBand = [Color.FromRgb(90, 190, 240), Color.FromRgb(240, 110, 100)];
+
+    private static void SeatTexts(UiFactory ui, GameObject canvas, int seats, bool partnered)
     {
         var places = SeatPlaces(seats);
         for (var id = 1; id <= seats; id++)
         {
             var (anchor, offset) = places[id - 1];
-            var skin = ui.Panel("UserSkin" + id, canvas, anchor, offset, new Vector2(190, 74));
+            var team = (id - 1) % 2;
+            var skin = ui.Panel("UserSkin" + id, canvas, anchor, offset, new Vector2(190, 74), partnered ? TeamBox[team] : null);
+            if (partnered)
+                ui.Rect("TeamBand" + id, skin, new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(170, 6)).AddComponent<Image>().Color = TeamBand[team];
+            // The side seat bids first and is given the contract when nobody bids; its disc moves on with every hand.
+            var mark = ui.Rect("SideMark" + id, skin, new Vector2(0, 1), new Vector2(4, -4), new Vector2(30, 30));
+            mark.AddComponent<Image>().Sprite = SpriteFolders.Ui("ui:side");
+            mark.SetActive(false);
             ui.Label("User" + id + "T", skin, "", 22, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(186, 30));
             ui.Label("UserScore" + id + "T", skin, "", 24, new Vector2(0.5f, 0), new Vector2(0, 19), new Vector2(186, 30),
                 color: Color.FromRgb(255, 236, 160));

@@ -49,6 +49,8 @@ public static class TableScene
         table.AddComponent<SwipeDetector>();
         table.AddComponent<TableKeys>();
         table.AddComponent<StatisticsRecorder>();
+        table.AddComponent<RobotHandFan>();
+        table.AddComponent<SideSeatMark>();
     }
 
     private static void WireButtons(Runtime runtime, ButtonClickEvent router, UIManager panels)

@@ -26,6 +26,17 @@ public sealed partial class GetUserCard : Component
     public GameObject? User3;
     public GameObject? User4;
 
+    // Robot hands laid open at their home places (the partner's open hand); the others may be shown as fans of backs.
+    private readonly bool[] _laidOpen = new bool[4];
+
+    /// <summary>After a rebuild: the seat index rebuilt, or −1 when every hand was.</summary>
+    public event Action<int>? HandsBuilt;
+
+    /// <summary>A robot seat's hand was fanned out to its home places, face up.</summary>
+    public event Action<int>? HandLaidOpen;
+
+    public bool IsLaidOpen(int seat) => seat >= 0 && seat < _laidOpen.Length && _laidOpen[seat];
+
     private CardProperties Props => CP ?? throw new InvalidOperationException("The hand layout has no card properties.");
 
     protected override void OnCreate()
@@ -92,6 +103,10 @@ public sealed partial class GetUserCard : Component
     public void CardGeneratePos(int cUserId, bool beginSound, bool showNull)
     {
         if (cUserId == -1)
+            Array.Clear(_laidOpen);
+        else if (cUserId < _laidOpen.Length)
+            _laidOpen[cUserId] = false;
+        if (cUserId == -1)
         {
             DeleteAllUser();
             CreateUser();
@@ -141,6 +156,7 @@ public sealed partial class GetUserCard : Component
             ReFirstPos(1, 1, true);
             ReFirstPos(2, 1, true);
         }
+        HandsBuilt?.Invoke(cUserId);
     }
 
     /// <summary>Suit, then value, both ascending; equal cards keep their order.</summary>
@@ -201,6 +217,11 @@ public sealed partial class GetUserCard : Component
     {
         if (cUserId < 0 || cUserId >= AllUser.Count)
             return;
+        if (cUserId != 0)
+        {
+            _laidOpen[cUserId] = true;
+            HandLaidOpen?.Invoke(cUserId);
+        }
         var first = true;
         foreach (var card in AllUser[cUserId].UserCardList)
         {

@@ -187,6 +187,9 @@ public sealed class MyDoTween : Component
         Tweens.Rotate(Transform, Props.zRot[MyStatic.ThrowCardNumberQueue], Speed);
         if (scale)
             Tweens.Scale(Transform, new Vector3(scaleTo), Speed);
+        else if (Transform.LocalScale != Vector3.One)
+            // A card from a robot's small fan grows to its hand's size on the way.
+            Tweens.Scale(Transform, Vector3.One, Speed);
         return move;
     }
 }

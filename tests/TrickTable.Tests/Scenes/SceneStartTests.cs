@@ -73,8 +73,10 @@ public sealed class SceneStartTests
         }
         var human = game.Seats[0].UserCardList.Select(c => game.Runtime.Find($"user1_{c.Type}_{c.Value}")!);
         Assert.All(human, o => Assert.Equal("card:back", o.GetComponent<SpriteRenderer>()!.Sprite!.Key));
+        // A robot's card object keeps its face for when it is played; while held it lies face down in the robot's fan.
         var robot = game.Seats[1].UserCardList[0];
-        Assert.Equal("card:" + robot.Id, game.Runtime.Find($"user2_{robot.Type}_{robot.Value}")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
+        Assert.Equal("card:" + robot.Id, robot.IMG!.Key);
+        Assert.Equal("card:back", game.Runtime.Find($"user2_{robot.Type}_{robot.Value}")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
     }
 
     [Fact]
