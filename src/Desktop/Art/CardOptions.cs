@@ -6,6 +6,6 @@ namespace TrickTable.Desktop;
 internal static class CardOptions
 {
     public static CardArtOptions Read(ISettingsStore settings) => new(
-        FourColour: settings.GetInt(SettingKeys.FourColourDeck, 0) == 1,
-        LargeIndex: settings.GetInt(SettingKeys.LargeCardIndex, 0) == 1);
+        FourColour: settings.GetCheckedInt(SettingKeys.FourColourDeck, 0) == 1,
+        LargeIndex: settings.GetCheckedInt(SettingKeys.LargeCardIndex, 0) == 1);
 }

@@ -34,8 +34,8 @@ public static class MenuLayer
 
         OptionMenu(ui, menu);
         StatisticsPage.Build(ui, menu);
-        ui.Button("YesButton", menu, "Save", Center, new Vector2(-80, -270), new Vector2(140, 48), "ui:button-wide", UiFactory.HighlightColor);
-        ui.Button("NoButton", menu, "Cancel", Center, new Vector2(80, -270), new Vector2(140, 48));
+        ui.Button("YesButton", menu, "Save", Center, new Vector2(-80, -293), new Vector2(140, 48), "ui:button-wide", UiFactory.HighlightColor);
+        ui.Button("NoButton", menu, "Cancel", Center, new Vector2(80, -293), new Vector2(140, 48));
 
         var prompt = ui.Panel("PromptMenu", canvas, Center, Vector2.Zero, new Vector2(520, 200), Opaque);
         ui.Label("PrompText", prompt, "", 24, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(500, 60));
@@ -96,7 +96,7 @@ public static class MenuLayer
 
     private static void OptionMenu(UiFactory ui, GameObject menu)
     {
-        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 46), new Vector2(760, 542), Opaque);
+        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 44), new Vector2(760, 594), Opaque);
         var row = 0;
         GameObject Row(string label)
         {
@@ -113,6 +113,9 @@ public static class MenuLayer
         Dropdown(ui, Row("Score board"), "HandEndScoreShow", ["After every hand", "At match end"], -300);
         Dropdown(ui, Row("Played cards"), "ThrowMode", ["Fanned", "Table spot"], -352);
         Dropdown(ui, Row("Advertisements"), "AdsOff", ["On", "Off"], -404);
+        // Side by side: the colours for players who tell red from black with difficulty, the corners for small windows.
+        Dropdown(ui, Row("Cards"), SettingKeys.FourColourDeck, ["Two colours", "Four colours"], -456, -87, 166);
+        Dropdown(ui, options, SettingKeys.LargeCardIndex, ["Normal corners", "Large corners"], -456, 87, 166);
         ui.Label("NamesTitle", options, "Names (ticked: male; an empty name gets a robot name)", 18, new Vector2(0.5f, 0),
             new Vector2(0, 100), new Vector2(720, 28));
         for (var k = 1; k <= 4; k++)
@@ -140,9 +143,9 @@ public static class MenuLayer
         slider.ValueSuffix = " s";
     }
 
-    private static void Dropdown(UiFactory ui, GameObject parent, string name, string[] entries, float y)
+    private static void Dropdown(UiFactory ui, GameObject parent, string name, string[] entries, float y, float dx = 0, float width = 340)
     {
-        var obj = ui.Rect(name, parent, new Vector2(0, 1), new Vector2(500, y), new Vector2(340, 36));
+        var obj = ui.Rect(name, parent, new Vector2(0, 1), new Vector2(500 + dx, y), new Vector2(width, 36));
         obj.AddComponent<Image>().Color = Color.White;
         obj.AddComponent<Dropdown>().Options.AddRange(entries);
     }

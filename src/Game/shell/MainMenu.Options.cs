@@ -26,6 +26,8 @@ public sealed partial class MainMenu
         Control<Dropdown>("GameCount").Value = games is -1 or 500 ? 7 : Math.Max(0, GameList.IndexOf(games));
         Control<Dropdown>("SoundEffect").Value = s.GetCheckedInt(SettingKeys.SoundEffect, 0);
         Control<Dropdown>("AdsOff").Value = s.GetCheckedInt(SettingKeys.AdsOff, 0);
+        Control<Dropdown>(SettingKeys.FourColourDeck).Value = s.GetCheckedInt(SettingKeys.FourColourDeck, 0);
+        Control<Dropdown>(SettingKeys.LargeCardIndex).Value = s.GetCheckedInt(SettingKeys.LargeCardIndex, 0);
     }
 
     public void SaveOptionMenu()
@@ -44,6 +46,8 @@ public sealed partial class MainMenu
         s.SetInt(SettingKeys.HandEndScoreShow, Control<Dropdown>("HandEndScoreShow").Value);
         s.SetInt(SettingKeys.ThrowMode, Control<Dropdown>("ThrowMode").Value);
         s.SetInt(SettingKeys.AdsOff, Control<Dropdown>("AdsOff").Value);
+        s.SetInt(SettingKeys.FourColourDeck, Control<Dropdown>(SettingKeys.FourColourDeck).Value);
+        s.SetInt(SettingKeys.LargeCardIndex, Control<Dropdown>(SettingKeys.LargeCardIndex).Value);
         MyGoogleAds.Instance?.ApplyAdsSetting();
         // A game in progress takes the new names and rules at once.
         MyGameInıt?.SetRules();

@@ -29,6 +29,8 @@ public static class SettingLimits
         [SettingKeys.SoundEffect] = TwoEntries,
         [SettingKeys.ThrowMode] = TwoEntries,
         [SettingKeys.AdsOff] = TwoEntries,
+        [SettingKeys.FourColourDeck] = TwoEntries,
+        [SettingKeys.LargeCardIndex] = TwoEntries,
         [SettingKeys.HandEndScoreShow] = TwoEntries,
         [SettingKeys.Undo] = TwoEntries,
         [SettingKeys.GameCounts] = GameCountChoices,
