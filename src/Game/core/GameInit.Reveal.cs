@@ -8,7 +8,8 @@ namespace TrickTable.Core;
 /// <summary>The partner's open hand of the partnership game and the burying of the three-seat game.</summary>
 public sealed partial class GameInit
 {
-    private static readonly Color BuryGrey = new(161f / 255f, 161f / 255f, 161f / 255f, 1f);
+    /// <summary>The look of a card picked for burying: a cool blue, unlike the play aid's grey.</summary>
+    public static readonly Color BuryChoiceTint = new(0.62f, 0.8f, 1f, 1f);
 
     /// <summary>Lays the contract partner's hand open.</summary>
     public void PartnerOpenCard()
@@ -61,7 +62,7 @@ public sealed partial class GameInit
             ChoiceCounter += 1;
             card.IsSelected = true;
             if (sprite is not null)
-                sprite.Color = BuryGrey;
+                sprite.Color = BuryChoiceTint;
             mover.MyTweenCustomStartLocalNoSound(card.FirstPos + new Vector3(0, 0.3f, 0), 0.5f);
         }
         if (ChoiceCounter == 4)

@@ -24,6 +24,7 @@ public static class TableInterface
             "ui:button-wide", UiFactory.HighlightColor);
         var broken = ui.Rect("BrokenImage", canvas, Center, new Vector2(0, 120), new Vector2(150, 150));
         broken.AddComponent<Image>().Sprite = SpriteFolders.Ui("broken");
+        TurnMarkerBuilder.Build(ui, canvas);
         HandEndPanels.Build(ui, canvas);
         ui.Button("PropertiesButton", canvas, "Menu", new Vector2(1, 1), new Vector2(-70, -30), new Vector2(110, 40));
         ui.Button("PropertiesButton1", canvas, "New hand", new Vector2(1, 1), new Vector2(-190, -30), new Vector2(120, 40));

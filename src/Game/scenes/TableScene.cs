@@ -45,6 +45,7 @@ public static class TableScene
         table.AddComponent<MouseClick>();
         table.AddComponent<HandEndKeys>();
         table.AddComponent<PlayAidRefresh>();
+        table.AddComponent<TurnMarker>();
         table.AddComponent<ScreenClick>().Enabled = false;
         table.AddComponent<SwipeDetector>();
         table.AddComponent<TableKeys>();

@@ -267,7 +267,7 @@ public sealed partial class GetUserCard : Component
         {
             for (var k = 1; k <= 4; k++)
                 if (Find("Null" + k) is { } existing)
-                    existing.Transform.Position = new Vector3((k - 2) * 0.3f, 1, 0);
+                    existing.Transform.Position = PoolSpot(k);
             return;
         }
         for (var k = 1; k <= 4; k++)
@@ -279,9 +279,12 @@ public sealed partial class GetUserCard : Component
             var mover = obj.AddComponent<MyDoTween>();
             mover.Enabled = false;
             mover.CP = Props;
-            obj.Transform.Position = new Vector3((k - 2) * 0.3f, 2, 0);
+            obj.Transform.Position = PoolSpot(k);
         }
     }
+
+    // The undealt cards lie spread above the bid panel, where the players can count them while they bid.
+    private static Vector3 PoolSpot(int k) => new((k - 2.5f) * 0.55f, 3.5f, 0);
 
     /// <summary>A card from the middle pile joins a hand (no collider until the hand is rebuilt).</summary>
     public GameObject AddCard(MyCard c, int userId, int sort)

@@ -1,0 +1,43 @@
+using System.Numerics;
+using TrickTable.Engine;
+using TrickTable.Table;
+
+namespace TrickTable.Scenes;
+
+/// <summary>The turn frame, the prompt above the human's hand and the contract line beside the trump picture.</summary>
+public static class TurnMarkerBuilder
+{
+    private static readonly Color Gold = Color.FromRgb(255, 204, 64);
+
+    public static void Build(UiFactory ui, GameObject canvas)
+    {
+        // Four bars rather than a filled panel: the frame lies over the seat's texts without hiding them.
+        var marker = ui.Rect(TurnMarker.MarkerName, canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 84));
+        (string Name, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Size)[] bars =
+        [
+            ("Top", new(0, 1), new(1, 1), new(0, 4)),
+            ("Bottom", new(0, 0), new(1, 0), new(0, 4)),
+            ("Left", new(0, 0), new(0, 1), new(4, 0)),
+            ("Right", new(1, 0), new(1, 1), new(4, 0)),
+        ];
+        foreach (var (name, min, max, size) in bars)
+        {
+            var bar = ui.Rect(TurnMarker.MarkerName + name, marker, min, Vector2.Zero, size);
+            var rect = bar.GetComponent<RectTransform>()!;
+            rect.AnchorMin = min;
+            rect.AnchorMax = max;
+            var image = bar.AddComponent<Image>();
+            image.Color = Gold;
+            image.RaycastTarget = false;
+        }
+        marker.SetActive(false);
+
+        var panel = ui.Panel(TurnMarker.PromptName + "Panel", canvas, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(560, 36),
+            new Color(0.03f, 0.07f, 0.05f, 0.92f));
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        ui.FillLabel(panel, "", 22, Gold).GameObject.Name = TurnMarker.PromptName;
+        panel.SetActive(false);
+
+        ui.Label(TurnMarker.ContractName, canvas, "", 19, new Vector2(1, 1), new Vector2(-270, -112), new Vector2(300, 64), TextAlign.Right);
+    }
+}

@@ -1,0 +1,138 @@
+using TrickTable.Core;
+using TrickTable.Engine;
+
+namespace TrickTable.Table;
+
+/// <summary>
+/// Tells the player where the table stands: a still frame around the seat whose turn it is, a short prompt
+/// above the human's hand when the table waits for the human (with the reason when a card was refused), and
+/// the contract — holder, bid, trump, and why when nobody bid. Reads the hand driver's state every frame and
+/// rewrites the texts only when what they say changes.
+/// </summary>
+public sealed class TurnMarker : Component
+{
+    public const string MarkerName = "TurnMarker";
+    public const string PromptName = "PlayPrompt";
+    public const string ContractName = "ContractText";
+
+    private static readonly string[] SuitMarks = ["", "♣", "<color=#ff6b6b>♥</color>", "♠", "<color=#ff6b6b>♦</color>"];
+
+    private GameInit? _driver;
+    private Rules? _rules;
+    private (Refusal Reason, int Suit, int Trick)? _refused;
+
+    protected override void OnCreate()
+    {
+        _driver = GetComponent<GameInit>();
+        _rules = GetComponent<Rules>();
+        if (_driver is not null)
+            _driver.CardRefused += reason => _refused = (reason, _driver.LastRefusalSuit, TrickKey());
+    }
+
+    protected override void OnFrame()
+    {
+        if (_driver is not { } driver || _rules is null || driver.AllUsers?.AllUser is not { Count: > 0 })
+            return;
+        var (seat, prompt) = Moment(driver);
+        MarkSeat(seat);
+        Say(PromptName, prompt);
+        Say(ContractName, Contract(driver));
+    }
+
+    /// <summary>The seat to mark (−1 for none) and what to tell the player now.</summary>
+    private (int Seat, string Prompt) Moment(GameInit driver)
+    {
+        var rules = _rules!;
+        if (driver.WaitsForNewMatch || driver.WaitsForScoreBoard)
+            return (-1, "");
+        if (driver.IsBeginGame)
+            return PlayMoment(driver);
+        if (driver.WaitsForHumanBid)
+            return (0, Find("NillSelection") is { ActiveSelf: true }
+                ? "Your bid: blind nil, or look at your cards first"
+                : rules.GameType == 1 ? "Your bid: how many tricks will you take? (Nill: none)" : "Your bid: choose a number, or Pass");
+        if (driver.WaitsForHumanTrump)
+            return (0, "You hold the contract: choose trump");
+        if (!driver.IstreeCard)
+            return (0, driver.ChoiceCounter < 4
+                ? "Pick four cards to bury (" + driver.ChoiceCounter + " of 4 picked)"
+                : "Press Bury to give up the four raised cards");
+        return (-1, "");
+    }
+
+    private (int Seat, string Prompt) PlayMoment(GameInit driver)
+    {
+        var rules = _rules!;
+        var turn = MyStatic.UserQueue;
+        var seats = driver.AllUsers!.AllUser;
+        if (turn < 0 || turn >= seats.Count || seats[turn].UserCardList.Count == 0)
+            return (-1, "");
+        if (!driver.IsHumanPlayed(turn))
+            return (turn, "");
+        if (_refused is { } refused && refused.Trick == TrickKey())
+            return (turn, RefusalText(refused.Reason, refused.Suit));
+        var whose = turn == 2 ? "Your partner's hand" : "Your";
+        return (turn, rules.ThrowCard == 0 ? whose + " lead" : whose + " turn");
+    }
+
+    private int TrickKey() => _driver?.MyCardMemory?.ThrowCardList.Count ?? 0;
+
+    public static string RefusalText(Refusal reason, int suit) => reason switch
+    {
+        Refusal.MustFollow => "You must follow " + SuitMarks[Math.Clamp(suit, 0, 4)],
+        Refusal.TrumpsNotBroken => "Trumps are not broken yet",
+        Refusal.NotYourTurn => "Wait for your turn",
+        Refusal.NotYourHand => "That is not your hand",
+        _ => "",
+    };
+
+    private string Contract(GameInit driver)
+    {
+        var rules = _rules!;
+        var seats = driver.AllUsers!.AllUser;
+        var holder = rules.GameOwner;
+        if (holder < 0 || holder >= seats.Count || driver.WaitsForHumanBid || driver.WaitsForNewMatch || driver.WaitsForScoreBoard)
+            return rules.GameType == 1 && !driver.WaitsForNewMatch ? "Spades are trump" : "";
+        var name = RichText.Escape(seats[holder].Name);
+        var bid = seats[holder].ThinkWin;
+        var trump = MyStatic.TrumpCard is >= 1 and <= 4 ? " " + SuitMarks[MyStatic.TrumpCard] : " · trump to be named";
+        var line = "Contract: " + name + " " + bid + trump;
+        if (driver.ForcedContract)
+            line += "\n<size=15>Nobody bid, so " + name + " must take " + bid + "</size>";
+        return line;
+    }
+
+    private void MarkSeat(int seat)
+    {
+        if (Find(MarkerName) is not { } marker)
+            return;
+        var skin = seat >= 0 ? Find("UserSkin" + (seat + 1)) : null;
+        if (skin is not { ActiveInHierarchy: true } || skin.GetComponent<RectTransform>() is not { } target
+            || marker.GetComponent<RectTransform>() is not { } frame)
+        {
+            if (marker.ActiveSelf)
+                marker.SetActive(false);
+            return;
+        }
+        // The frame follows the seat's panel wherever the layout has put it.
+        frame.AnchorMin = target.AnchorMin;
+        frame.AnchorMax = target.AnchorMax;
+        frame.AnchoredPosition = target.AnchoredPosition;
+        frame.SizeDelta = target.SizeDelta + new System.Numerics.Vector2(12, 12);
+        if (!marker.ActiveSelf)
+            marker.SetActive(true);
+    }
+
+    private void Say(string name, string text)
+    {
+        if (Find(name)?.GetComponent<Text>() is not { } label)
+            return;
+        if (label.Content != text)
+            label.Content = text;
+        var holder = label.GameObject.Transform.Parent?.GameObject;
+        var shown = text.Length > 0;
+        // The prompt sits on a small panel of its own, shown with it.
+        if (holder is not null && holder.Name == PromptName + "Panel" && holder.ActiveSelf != shown)
+            holder.SetActive(shown);
+    }
+}
