@@ -17,11 +17,19 @@ public sealed class PlayAidRefresh : Component
     {
         _driver = GetComponent<GameInit>();
         _rules = GetComponent<Rules>();
-        if (_driver is not null)
-            _driver.CardPlayed += OwnColours;
+        if (_driver is null)
+            return;
+        _driver.CardPlayed += OwnColours;
+        _driver.UndoDone += () =>
+        {
+            _seen = default;
+            Refresh();
+        };
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
     {
         if (_driver is not { } driver || _rules is not { } rules || driver.AllUsers?.AllUser is not { Count: > 0 } seats)
             return;

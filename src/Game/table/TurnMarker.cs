@@ -25,11 +25,16 @@ public sealed class TurnMarker : Component
     {
         _driver = GetComponent<GameInit>();
         _rules = GetComponent<Rules>();
-        if (_driver is not null)
-            _driver.CardRefused += reason => _refused = (reason, _driver.LastRefusalSuit, TrickKey());
+        if (_driver is null)
+            return;
+        _driver.CardRefused += reason => _refused = (reason, _driver.LastRefusalSuit, TrickKey());
+        // A hand replayed without its last cards changes the table between frames.
+        _driver.UndoDone += Refresh;
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
     {
         if (_driver is not { } driver || _rules is null || driver.AllUsers?.AllUser is not { Count: > 0 })
             return;
