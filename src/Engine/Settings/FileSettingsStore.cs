@@ -10,12 +10,18 @@ using System.Text.Json;
 namespace TrickTable.Engine;
 
 /// <summary>
-/// Settings kept in one UTF-8 JSON file, saved after every change. The file maps each key to a one-entry
-/// object naming the value's type: <c>{"GameSpeed":{"float":0.5},"Name":{"string":"Ann"},"Wins":{"int":3}}</c>.
-/// Floats are JSON numbers in shortest round-trip form, or the strings "NaN", "Infinity" and "-Infinity".
-/// A save writes a temporary file beside the real one, flushes it to disk and renames it over the old file,
-/// so a crash leaves either the old file or the new one. A file that cannot be read is warned about once,
-/// kept aside as <c>&lt;file&gt;.corrupt-&lt;time&gt;</c>, and the store starts from defaults.
+/// Settings kept in one UTF-8 JSON file, saved after every change (or once for a batch of changes, see
+/// <see cref="ISettingsStore.BatchWrites"/>). The file maps each key to a one-entry object naming the value's type:
+/// <c>{"GameSpeed":{"float":0.5},"Name":{"string":"Ann"},"Wins":{"int":3}}</c>. Floats are JSON numbers in
+/// shortest round-trip form, or the strings "NaN", "Infinity" and "-Infinity".
+/// A save writes a temporary file beside the real one, flushes it to disk and renames it over the old file, so a
+/// crash leaves either the old file or the new one; a link at the path stays a link, its target is replaced.
+/// Temporary files left by saves that were killed are removed at start.
+/// Only a regular file (or none) is read. A file that is not valid JSON, or larger than <see cref="MaxFileBytes"/>,
+/// is warned about once, kept aside as <c>&lt;file&gt;.corrupt-&lt;time&gt;</c>, and the store starts from defaults.
+/// An entry without a valid typed value reads as absent; it is warned about and written back as it was.
+/// A directory, device, pipe or socket at the path, or a file that cannot be read, is reported and left alone:
+/// the store runs on defaults in memory and never writes there.
 /// Cross-type reads behave as in <see cref="MemorySettingsStore"/>.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
@@ -23,12 +29,19 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <summary>Environment variable naming the settings file, for players who keep it elsewhere.</summary>
     public const string PathVariable = "TRICKTABLE_SETTINGS";
 
+    /// <summary>A settings file is a few hundred bytes; anything this large is not one.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static int s_saveCounter;
 
     private readonly MemorySettingsStore _memory = new();
+    private readonly Dictionary<string, string> _unreadable = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly Action<string>? _beforeRename;
+    private string? _neverWrite;
+    private int _batchDepth;
+    private bool _batchChanged;
 
     public FileSettingsStore(string path, ILog log)
         : this(path, log, beforeRename: null)
@@ -43,10 +56,16 @@ public sealed class FileSettingsStore : ISettingsStore
         FilePath = Path.GetFullPath(path);
         _log = log;
         _beforeRename = beforeRename;
+        RemoveStaleTemporaryFiles();
         Load();
     }
 
     public string FilePath { get; }
+
+    public event Action<string>? SaveFailed;
+
+    /// <summary>Why this store never writes its file, or null when it does.</summary>
+    public string? NeverWrites => _neverWrite;
 
     /// <summary><c>$XDG_CONFIG_HOME/TrickTable/settings.json</c>, else <c>~/.config/TrickTable/settings.json</c>.</summary>
     public static string DefaultPath()
@@ -77,14 +96,14 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         RequireSavable(key);
         _memory.SetInt(key, value);
-        Save();
+        Changed(key);
     }
 
     public void SetFloat(string key, float value)
     {
         RequireSavable(key);
         _memory.SetFloat(key, value);
-        Save();
+        Changed(key);
     }
 
     public void SetString(string key, string value)
@@ -92,12 +111,35 @@ public sealed class FileSettingsStore : ISettingsStore
         RequireSavable(key);
         RequireSavable(value);
         _memory.SetString(key, value);
-        Save();
+        Changed(key);
     }
 
     public void DeleteKey(string key)
     {
         _memory.DeleteKey(key);
+        Changed(key);
+    }
+
+    public IDisposable BatchWrites()
+    {
+        _batchDepth++;
+        return new Batch(this);
+    }
+
+    private void Changed(string key)
+    {
+        _unreadable.Remove(key);
+        if (_batchDepth > 0)
+            _batchChanged = true;
+        else
+            Save();
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0 || !_batchChanged)
+            return;
+        _batchChanged = false;
         Save();
     }
 
@@ -117,26 +159,74 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private void Load()
     {
+        var (kind, size) = SettingsPathKind.Of(FilePath);
+        switch (kind)
+        {
+            case PathKind.Missing:
+                return; // First run: nothing saved yet.
+            case PathKind.RegularFile when size > MaxFileBytes:
+                KeepAside($"is larger than {MaxFileBytes / 1024} KiB, too large to be a settings file");
+                return;
+            case PathKind.RegularFile:
+            case PathKind.Unknown:
+                break;
+            default:
+                LeaveAlone($"'{FilePath}' is {SettingsPathKind.Describe(kind)}, not a settings file");
+                return;
+        }
+
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = ReadAtMost(FilePath, MaxFileBytes + 1);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return; // First run: nothing saved yet.
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepAside($"could not be read ({e.Message})");
+            LeaveAlone($"'{FilePath}' cannot be read ({e.Message})");
+            return;
+        }
+        if (bytes.Length > MaxFileBytes)
+        {
+            KeepAside($"is larger than {MaxFileBytes / 1024} KiB, too large to be a settings file");
             return;
         }
 
-        if (SettingsFileFormat.TryParse(bytes, out var values, out var problem))
-            _memory.ReplaceAll(values);
-        else
+        if (!SettingsFileFormat.TryParse(bytes, out var values, out var unreadable, out var problem))
+        {
             KeepAside(problem);
+            return;
+        }
+        _memory.ReplaceAll(values);
+        foreach (var (key, raw) in unreadable)
+            _unreadable[key] = raw;
+        if (unreadable.Count > 0)
+            _log.Warn($"Settings file '{FilePath}' has no valid typed value for {string.Join(", ", unreadable.Keys.Select(k => $"'{k}'"))}; "
+                + "those settings use their defaults and are kept in the file as they are.");
     }
+
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while (buffer.Length < limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length))) > 0)
+            buffer.Write(chunk, 0, read);
+        return buffer.ToArray();
+    }
+
+    // Whatever is there stays as it is: the game runs on defaults and never writes to the path.
+    private void LeaveAlone(string problem)
+    {
+        _neverWrite = problem;
+        _log.Warn($"{Capitalised(problem)}; the game runs on default settings and will not save any.");
+    }
+
+    private static string Capitalised(string text) => text.Length > 0 && char.IsLower(text[0]) ? char.ToUpperInvariant(text[0]) + text[1..] : text;
 
     private void KeepAside(string problem)
     {
@@ -172,26 +262,93 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    private void Save()
+    /// <summary>The file a save replaces: the final target when the path is a link.</summary>
+    private string Target()
     {
-        // Unique per process and per save, so concurrent writers never share a temporary file.
-        var temp = $"{FilePath}.tmp-{Environment.ProcessId}-{Interlocked.Increment(ref s_saveCounter)}";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(SettingsFileFormat.Serialize(_memory.Values));
-                stream.Flush(flushToDisk: true);
-            }
-            _beforeRename?.Invoke(temp);
-            File.Move(temp, FilePath, overwrite: true);
+            return File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName ?? FilePath;
+        }
+        catch (IOException)
+        {
+            return FilePath; // a loop of links: the save fails there and says so
+        }
+    }
+
+    private string TemporaryPrefix(string target) => Path.GetFileName(target) + ".tmp-";
+
+    // A save that was killed leaves its temporary file behind; one whose writer is still running is mid-save.
+    private void RemoveStaleTemporaryFiles()
+    {
+        var target = Target();
+        var folder = Path.GetDirectoryName(target)!;
+        var prefix = TemporaryPrefix(target);
+        string[] temporaries;
+        try
+        {
+            temporaries = Directory.Exists(folder) ? Directory.GetFiles(folder, prefix + "*") : [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"Could not save settings to '{FilePath}' ({e.Message}); the change lasts until the game closes.");
-            TryDelete(temp);
+            return;
         }
+        foreach (var temporary in temporaries)
+        {
+            var writer = Path.GetFileName(temporary)[prefix.Length..].Split('-')[0];
+            if (!int.TryParse(writer, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || !IsRunning(pid)
+                || File.GetLastWriteTimeUtc(temporary) < DateTime.UtcNow.AddMinutes(-10))
+                TryDelete(temporary);
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId)
+            return false; // our own earlier store in this process is not saving now
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private void Save()
+    {
+        if (_neverWrite is { } reason)
+        {
+            Failed(reason);
+            return;
+        }
+        var target = Target();
+        // Unique per process and per save, so concurrent writers never share a temporary file.
+        var temp = Path.Combine(Path.GetDirectoryName(target)!,
+            $"{TemporaryPrefix(target)}{Environment.ProcessId}-{Interlocked.Increment(ref s_saveCounter)}");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(SettingsFileFormat.Serialize(_memory.Values, _unreadable));
+                stream.Flush(flushToDisk: true);
+            }
+            _beforeRename?.Invoke(temp);
+            File.Move(temp, target, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            Failed(e.Message);
+        }
+    }
+
+    private void Failed(string reason)
+    {
+        _log.Warn($"Could not save settings to '{FilePath}' ({reason}); the change lasts until the game closes.");
+        SaveFailed?.Invoke($"{reason}. The change lasts until the game closes.");
     }
 
     private static void TryDelete(string path)
@@ -203,6 +360,19 @@ public sealed class FileSettingsStore : ISettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A stray temporary file is harmless: loading only ever reads the real file.
+        }
+    }
+
+    private sealed class Batch(FileSettingsStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended)
+                return;
+            _ended = true;
+            store.EndBatch();
         }
     }
 }
@@ -217,15 +387,25 @@ internal static class SettingsFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static byte[] Serialize(IReadOnlyDictionary<string, object> values)
+    /// <param name="unreadable">Entries read without a valid typed value, written back as the JSON they were.</param>
+    public static byte[] Serialize(IReadOnlyDictionary<string, object> values, IReadOnlyDictionary<string, string>? unreadable = null)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
             // Sorted, so saving the same settings always gives the same bytes.
-            foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            var entries = values.Select(pair => (pair.Key, Value: (object)pair.Value))
+                .Concat((unreadable ?? new Dictionary<string, string>()).Where(pair => !values.ContainsKey(pair.Key))
+                    .Select(pair => (pair.Key, Value: (object)new RawJson(pair.Value))));
+            foreach (var (key, value) in entries.OrderBy(entry => entry.Key, StringComparer.Ordinal))
             {
+                if (value is RawJson raw)
+                {
+                    writer.WritePropertyName(key);
+                    writer.WriteRawValue(raw.Json, skipInputValidation: true);
+                    continue;
+                }
                 writer.WriteStartObject(key);
                 switch (value)
                 {
@@ -252,10 +432,17 @@ internal static class SettingsFileFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a whole file; on any flaw gives no values and a phrase saying what is wrong.</summary>
-    public static bool TryParse(byte[] bytes, [NotNullWhen(true)] out Dictionary<string, object>? values, out string problem)
+    private sealed record RawJson(string Json);
+
+    /// <summary>
+    /// Reads a whole file. A file that is not one JSON object gives no values and a phrase saying what is wrong;
+    /// an entry without a valid typed value is left out of the values and given back as its JSON text.
+    /// </summary>
+    public static bool TryParse(byte[] bytes, [NotNullWhen(true)] out Dictionary<string, object>? values,
+        out Dictionary<string, string> unreadable, out string problem)
     {
         values = null;
+        unreadable = new Dictionary<string, string>(StringComparer.Ordinal);
         // Some editors start UTF-8 files with a byte order mark, which the JSON reader rejects.
         var json = bytes.AsMemory();
         if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
@@ -271,12 +458,24 @@ internal static class SettingsFileFormat
             var read = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                if (ReadValue(entry.Value) is not { } value)
+                var name = entry.Name;
+                object? value;
+                try
                 {
-                    problem = $"has no valid typed value for setting '{entry.Name}'";
-                    return false;
+                    value = ReadValue(entry.Value);
                 }
-                read[entry.Name] = value;
+                catch (InvalidOperationException)
+                {
+                    value = null; // a string whose escapes are not valid Unicode
+                }
+                if (value is null)
+                {
+                    read.Remove(name);
+                    unreadable[name] = entry.Value.GetRawText();
+                    continue;
+                }
+                unreadable.Remove(name);
+                read[name] = value;
             }
             values = read;
             problem = "";

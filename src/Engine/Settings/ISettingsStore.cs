@@ -14,4 +14,26 @@ public interface ISettingsStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     void DeleteKey(string key);
+
+    /// <summary>
+    /// Until the returned scope is disposed, writes are kept in memory only; then they are saved together, in one
+    /// write, so a save of many keys is never found half done.
+    /// </summary>
+    IDisposable BatchWrites() => NoBatch.Instance;
+
+    /// <summary>Raised with a short reason, fit to show the player, whenever settings could not be saved.</summary>
+    event Action<string>? SaveFailed
+    {
+        add { }
+        remove { }
+    }
+
+    private sealed class NoBatch : IDisposable
+    {
+        public static readonly NoBatch Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
 }

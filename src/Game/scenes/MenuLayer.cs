@@ -42,6 +42,17 @@ public static class MenuLayer
         ui.Button("PromptYes", prompt, "Yes", new Vector2(0.5f, 0), new Vector2(-80, 45), new Vector2(130, 48), "ui:button-wide", UiFactory.HighlightColor);
         ui.Button("PromptNo", prompt, "No", new Vector2(0.5f, 0), new Vector2(80, 45), new Vector2(130, 48));
         KeysHelpPanel(ui, ui.Canvas("HelpCanvas", 30));
+        SaveNoticeBar(ui, canvas);
+    }
+
+    private static void SaveNoticeBar(UiFactory ui, GameObject canvas)
+    {
+        var holder = ui.Rect("SaveNotice", canvas, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 64));
+        var panel = ui.Panel("SaveNoticePanel", holder, Center, Vector2.Zero, new Vector2(900, 64), new Color(0.45f, 0.08f, 0.06f, 0.95f));
+        // It tells, it does not stand in the way: clicks go through to what lies beneath.
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        ui.Label("SaveNoticeText", panel, "", 18, Center, Vector2.Zero, new Vector2(870, 56));
+        holder.AddComponent<SaveNotice>();
     }
 
     /// <summary>Binds the menu buttons (and, in a variant scene, the table's own buttons) to their operations.</summary>

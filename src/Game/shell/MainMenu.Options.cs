@@ -33,6 +33,18 @@ public sealed partial class MainMenu
     public void SaveOptionMenu()
     {
         var s = Runtime.Settings;
+        // One write for the whole menu: a save cut short must not leave half the options new.
+        using (s.BatchWrites())
+            WriteOptions(s);
+        // A game in progress takes the new names and rules at once.
+        MyGameInıt?.SetRules();
+        MyGameInıt?.SetCustomOption();
+        MyGoogleAds.Instance?.ApplyAdsSetting();
+        HideOptionMenu();
+    }
+
+    private void WriteOptions(ISettingsStore s)
+    {
         for (var k = 1; k <= 4; k++)
             s.SetString(NameKey(k), CleanName(Control<InputField>(NameKey(k)).Text, k == 1));
         for (var k = 1; k <= 4; k++)
@@ -48,11 +60,6 @@ public sealed partial class MainMenu
         s.SetInt(SettingKeys.AdsOff, Control<Dropdown>("AdsOff").Value);
         s.SetInt(SettingKeys.FourColourDeck, Control<Dropdown>(SettingKeys.FourColourDeck).Value);
         s.SetInt(SettingKeys.LargeCardIndex, Control<Dropdown>(SettingKeys.LargeCardIndex).Value);
-        MyGoogleAds.Instance?.ApplyAdsSetting();
-        // A game in progress takes the new names and rules at once.
-        MyGameInıt?.SetRules();
-        MyGameInıt?.SetCustomOption();
-        HideOptionMenu();
     }
 
     public void HideOptionMenu()

@@ -109,14 +109,50 @@ public sealed class SettingsStoreTests : IDisposable
         { "empty", [] },
         { "truncated", "{\"Good\":{\"int\":1},\"Wins\":{\"int\":3}"u8.ToArray() },
         { "array at the top", "[{\"Good\":{\"int\":1}}]"u8.ToArray() },
-        { "untyped value", "{\"Good\":{\"int\":1},\"Wins\":3}"u8.ToArray() },
-        { "unknown type", "{\"Good\":{\"int\":1},\"Wins\":{\"bool\":true}}"u8.ToArray() },
-        { "two types", "{\"Good\":{\"int\":1},\"Wins\":{\"int\":3,\"float\":3}}"u8.ToArray() },
-        { "int as text", "{\"Good\":{\"int\":1},\"Wins\":{\"int\":\"3\"}}"u8.ToArray() },
-        { "fractional int", "{\"Good\":{\"int\":1},\"Wins\":{\"int\":3.5}}"u8.ToArray() },
-        { "unknown float word", "{\"Good\":{\"int\":1},\"Wins\":{\"float\":\"lots\"}}"u8.ToArray() },
-        { "lone surrogate", "{\"Good\":{\"int\":1},\"Wins\":{\"string\":\"\\uD800\"}}"u8.ToArray() },
+        { "lone surrogate in a key", "{\"Good\":{\"int\":1},\"\\uD800\":{\"int\":3}}"u8.ToArray() },
+        { "larger than a settings file can be", [.. "{\"Good\":{\"string\":\""u8, .. Enumerable.Repeat((byte)'x', FileSettingsStore.MaxFileBytes), .. "\"}}"u8] },
     };
+
+    // Each holds one good entry, one entry whose value is not a valid typed value, and another good one after it.
+    public static TheoryData<string, string> WrongTypedValues => new()
+    {
+        { "untyped value", "3" },
+        { "unknown type", "{\"bool\":true}" },
+        { "two types", "{\"int\":3,\"float\":3}" },
+        { "int as text", "{\"int\":\"3\"}" },
+        { "fractional int", "{\"int\":3.5}" },
+        { "int too large", "{\"int\":4294967296}" },
+        { "unknown float word", "{\"float\":\"lots\"}" },
+        { "lone surrogate", "{\"string\":\"\\uD800\"}" },
+        { "empty object", "{}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongTypedValues))]
+    public void WrongTypedValue_IsThatKeysDefault_TheOtherKeysAreKept_AndItIsWrittenBack(string flaw, string wins)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, "{\"Good\":{\"int\":1},\"Wins\":" + wins + ",\"Name\":{\"string\":\"Ann\"}}");
+        var log = new MemoryLog();
+
+        var store = new FileSettingsStore(SettingsPath, log);
+
+        Assert.False(store.HasKey("Wins"), flaw);
+        Assert.Equal((1, "Ann", 42), (store.GetInt("Good"), store.GetString("Name"), store.GetInt("Wins", 42)));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("'Wins'", line.Message);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SettingsPath)!, "*.corrupt-*"));
+
+        // Saving another key keeps the unreadable entry as it was, for the player to mend; setting it replaces it.
+        store.SetInt("Good", 2);
+        using (var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(SettingsPath)))
+            Assert.Equal(System.Text.Json.JsonDocument.Parse(wins).RootElement.GetRawText(), saved.RootElement.GetProperty("Wins").GetRawText());
+        Assert.Equal(2, Open().GetInt("Good"));
+        store.SetInt("Wins", 5);
+        var reopenLog = new MemoryLog();
+        Assert.Equal((2, 5, "Ann"), (new FileSettingsStore(SettingsPath, reopenLog).GetInt("Good"), Open().GetInt("Wins"), Open().GetString("Name")));
+        Assert.Empty(reopenLog.Lines);
+    }
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
