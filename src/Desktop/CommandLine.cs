@@ -14,6 +14,8 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
     /// <summary>Prints "ready" once the first frame is up, then each pointer press the engine receives, so tests can see real clicks arrive.</summary>
     public bool ReportPointer { get; init; }
+    /// <summary>Prints "drawn STEP" for every frame drawn and "frames STEPS drawn FRAMES" at the end, so tests can see what the loop draws.</summary>
+    public bool ReportFrames { get; init; }
     /// <summary>Robot-only hands to simulate per variant, without a window.</summary>
     public int? SimulateHands { get; init; }
     public string? JsonPath { get; init; }
@@ -34,7 +36,7 @@ internal static class CommandLine
           --settings FILE       settings file (default: $TRICKTABLE_SETTINGS, else ~/.config/TrickTable/settings.json)
           --seed N              seed for the deal and the robots, for a repeatable game
           --autoplay            robots play every seat, the human's too
-          --frames N            stop after N frames
+          --frames N            stop after N steps of 1/60 s of game time, drawn or not
           --screenshot FILE     with --frames: save a PNG of the window after the last frame
           --simulate HANDS      no window: robots play HANDS hands of the scene (or of every variant with
                                 --scene all) and a table of figures is printed
@@ -59,6 +61,7 @@ internal static class CommandLine
                 "--help" or "-h" => options with { Help = true },
                 "--autoplay" => options with { AutoPlay = true },
                 "--report-pointer" => options with { ReportPointer = true },
+                "--report-frames" => options with { ReportFrames = true },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--settings" => options with { SettingsPath = Value(args, ref i) },
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },

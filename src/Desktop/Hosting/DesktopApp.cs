@@ -1,12 +1,19 @@
+using System.Diagnostics;
 using System.Globalization;
 using TrickTable.Engine;
 using TrickTable.Scenes;
 
 namespace TrickTable.Desktop;
 
-/// <summary>The window's life: open it, paint the art, load the scene, then input, step and draw every frame.</summary>
+/// <summary>
+/// The window's life: open it, paint the art, load the scene, then turn after turn read the input, step the
+/// game when something is due and draw only when the picture may have changed (see <see cref="FrameScheduler"/>).
+/// </summary>
 internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, DesktopOptions options)
 {
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private WindowView _view;
+
     public int Run()
     {
         using var window = GameWindow.TryOpen("TrickTable", out var problem);
@@ -25,39 +32,88 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             input.Report = Report;
         var cursor = new PointerCursor();
         runtime.Clipboard = new WindowClipboard();
+        var scheduler = new FrameScheduler(GameWindow.RefreshPeriod, fixedSteps: options.Frames is not null);
 
         FitScreen(window);
         runtime.LoadScene(options.Scene, options.AutoPlay ? GameScenes.SetAutoPlay : null);
 
-        for (var frame = 1; !window.CloseRequested && !platform.QuitRequested; frame++)
+        var steps = 0;
+        var drawn = 0;
+        while (!window.CloseRequested && !platform.QuitRequested)
         {
-            FitScreen(window);
+            var windowChanged = FitScreen(window);
             art.Fonts.Trim();
             input.Poll(runtime.Input, runtime.EventSystem.Focused);
-            runtime.Step(window.FrameSeconds);
-            cursor.Show(runtime.EventSystem.Cursor);
+            var asked = windowChanged || runtime.Input.HasPendingInput || runtime.Input.HasPendingMove;
+            var stepped = scheduler.TakeStep(Now, asked, runtime.IsAnimating, DueIn(), out var seconds);
+            if (stepped)
+            {
+                runtime.Step(seconds);
+                steps++;
+                cursor.Show(runtime.EventSystem.Cursor);
+            }
 
-            var last = options.Frames is { } frames && frame >= frames;
+            var last = options.Frames is { } frames && steps >= frames;
+            var draw = drawn == 0 || windowChanged || (stepped && runtime.LastFrameChanged) || runtime.IsAnimating
+                || platform.PendingScreenshot is not null || last;
+            Sleep(scheduler.SleepFor(Now, draw, DueIn()));
+            if (!draw)
+            {
+                window.PollEvents();
+                continue;
+            }
             window.BeginFrame();
             renderer.Draw(runtime);
             var saved = SaveScreenshots(last);
             window.EndFrame();
+            drawn++;
             if (!saved)
                 return ExitCodes.Failure;
-            if (frame == 1 && options.ReportPointer)
+            if (options.ReportFrames)
+                Report(string.Create(CultureInfo.InvariantCulture, $"drawn {steps}"));
+            if (drawn == 1 && options.ReportPointer)
                 Report("ready");
             if (last)
                 break;
         }
+        if (options.ReportFrames)
+            Report(string.Create(CultureInfo.InvariantCulture, $"frames {steps} drawn {drawn}"));
         return ExitCodes.Ok;
     }
 
-    private void FitScreen(GameWindow window)
+    private double Now => _clock.Elapsed.TotalSeconds;
+
+    /// <summary>Real seconds from the last step until a routine or tween is due; null when nothing is.</summary>
+    private double? DueIn()
+    {
+        if (runtime.NextEventIn() is not { } game)
+            return null;
+        var scale = runtime.Clock.TimeScale;
+        // A frozen clock (the developer's pause key) makes nothing due but what is due at once.
+        return scale > 0 ? game / scale : game <= 0 ? 0 : null;
+    }
+
+    private static void Sleep(double seconds)
+    {
+        // Whole milliseconds, rounded up: a turn that wakes a hair early would only go round again.
+        if (seconds > 0)
+            Thread.Sleep((int)Math.Ceiling(seconds * 1000));
+    }
+
+    /// <summary>Hands the window's size to the game; true when it, the focus or the minimised state changed.</summary>
+    private bool FitScreen(GameWindow window)
     {
         runtime.Screen.Width = window.Width;
         runtime.Screen.Height = window.Height;
         runtime.Screen.Dpi = 96f * window.DpiScale;
+        var view = new WindowView(window.Width, window.Height, window.Focused, window.Minimized);
+        var changed = view != _view;
+        _view = view;
+        return changed;
     }
+
+    /// <summary>What of the window itself asks for a new picture: a window uncovered or resized shows stale pixels.</summary>
+    private readonly record struct WindowView(int Width, int Height, bool Focused, bool Minimized);
 
     /// <summary>Saves the game's requested screenshot and, on the last frame, the one asked for on the command line.</summary>
     private bool SaveScreenshots(bool last)

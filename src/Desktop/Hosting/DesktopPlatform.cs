@@ -6,20 +6,13 @@ namespace TrickTable.Desktop;
 internal sealed class DesktopPlatform(ILog log) : IPlatform
 {
     private GameWindow? _window;
-    private int _targetFrameRate = 60;
     private bool _vSync = true;
 
     public DevicePlatform Kind => DevicePlatform.Desktop;
 
-    public int TargetFrameRate
-    {
-        get => _targetFrameRate;
-        set
-        {
-            _targetFrameRate = value;
-            _window?.SetTargetFps(value);
-        }
-    }
+    // The window follows the display's refresh while something moves and draws nothing while nothing does,
+    // so the game's wish for 60 frames a second (a phone's setting) is kept but has nothing to change.
+    public int TargetFrameRate { get; set; } = 60;
 
     public bool VSync
     {
@@ -43,7 +36,6 @@ internal sealed class DesktopPlatform(ILog log) : IPlatform
     public void Attach(GameWindow window)
     {
         _window = window;
-        window.SetTargetFps(_targetFrameRate);
         window.SetVSync(_vSync);
     }
 

@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace TrickTable.Desktop;
 
-/// <summary>The game's one native window and its frame pacing.</summary>
+/// <summary>
+/// The game's one native window. raylib does no pacing of its own: the loop sleeps as its
+/// <see cref="FrameScheduler"/> says, and reads the input once per turn, either through
+/// <see cref="EndFrame"/> or through <see cref="PollEvents"/>, never both.
+/// </summary>
 internal sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 1280;
@@ -16,7 +20,9 @@ internal sealed class GameWindow : IDisposable
     {
         // Our own code reports what matters; raylib's informational chatter would bury it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the cards carry their own soft edges in their textures, and a software renderer
+        // would spend most of its time on the extra samples.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         if (!Raylib.IsWindowReady())
         {
@@ -26,7 +32,7 @@ internal sealed class GameWindow : IDisposable
         // Escape belongs to the game's menus, so only the window's close button ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0);
         problem = "";
         return new GameWindow();
     }
@@ -37,10 +43,18 @@ internal sealed class GameWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
     public float DpiScale => Raylib.GetWindowScaleDPI() is { X: > 0 } scale ? scale.X : 1f;
 
-    /// <summary>Seconds the last frame took, capped so a stall (a dragged window, a debugger) does not leap the game ahead.</summary>
-    public float FrameSeconds => Math.Min(Raylib.GetFrameTime(), 0.25f);
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimized => Raylib.IsWindowMinimized();
 
-    public void SetTargetFps(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+    /// <summary>Seconds between two refreshes of the display the window is on; a sixtieth when it does not say.</summary>
+    public static double RefreshPeriod
+    {
+        get
+        {
+            var hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            return hz is >= 24 and <= 500 ? 1.0 / hz : 1.0 / 60;
+        }
+    }
 
     public void SetVSync(bool on)
     {
@@ -52,8 +66,11 @@ internal sealed class GameWindow : IDisposable
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
-    /// <summary>Shows the frame drawn and waits for the next one's turn.</summary>
+    /// <summary>Shows the frame drawn and reads the input that came meanwhile.</summary>
     public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Reads the input that came since the last look, for a turn that draws nothing.</summary>
+    public void PollEvents() => Raylib.PollInputEvents();
 
     public static Vector2 MousePosition => Raylib.GetMousePosition();
 

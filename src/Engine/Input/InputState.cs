@@ -59,6 +59,13 @@ public sealed class InputState
 
     public void SetModifiers(KeyModifiers modifiers) => _queuedModifiers = modifiers;
 
+    /// <summary>
+    /// This frame brought the pointer down or up, a move of the held pointer, the wheel, a key or typed text:
+    /// anything an element or component may answer. What a move of the free pointer changes (the hover) the
+    /// event system tells by its looks.
+    /// </summary>
+    public bool FrameHadInput { get; private set; }
+
     /// <summary>The characters typed in this frame.</summary>
     public string TypedText { get; private set; } = "";
 
@@ -84,6 +91,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        var heldMove = _queuedHeld && PointerHeld && _queuedPosition != PointerPosition;
         PointerPosition = _queuedPosition;
         PointerDown = _queuedPresses > 0;
         PointerUp = _queuedReleases > 0;
@@ -101,7 +109,13 @@ public sealed class InputState
             TypedText = _typedQueued.ToString();
             _typedQueued.Clear();
         }
+        FrameHadInput = PointerDown || PointerUp || heldMove || WheelDelta != 0 || _keysDown.Count > 0 || TypedText.Length > 0;
     }
 
-    internal bool HasPendingInput => _queuedPresses > 0 || _queuedReleases > 0 || _queuedWheel != 0 || _keysQueued.Count > 0 || _typedQueued.Length > 0;
+    /// <summary>Input waits for the next frame: a press, a release, the wheel, a key, typed text or a move of the held pointer.</summary>
+    public bool HasPendingInput => _queuedPresses > 0 || _queuedReleases > 0 || _queuedWheel != 0 || _keysQueued.Count > 0
+        || _typedQueued.Length > 0 || (_queuedHeld && PointerHeld && _queuedPosition != PointerPosition);
+
+    /// <summary>The pointer moved since the last frame, held or not.</summary>
+    public bool HasPendingMove => _queuedPosition != PointerPosition;
 }

@@ -71,12 +71,17 @@ public sealed class Scheduler
         return null;
     }
 
-    internal void ResumeDue()
+    /// <summary>Resumes the routines due by now; true when any of them ran.</summary>
+    internal bool ResumeDue()
     {
+        var resumed = false;
         TakeReady(_clock.FrameCount);
         foreach (var r in _readyScratch)
             if (r.State == RoutineState.Waiting)
+            {
                 Resume(r);
+                resumed = true;
+            }
 
         // A wait in seconds is always due at a later time than the frame that started it.
         while (_timed.TryPeek(out var entry, out var wake) && wake <= _clock.Time + 1e-9)
@@ -84,8 +89,12 @@ public sealed class Scheduler
             _timed.Dequeue();
             var r = entry.Routine;
             if (r.State == RoutineState.Waiting && r.HeapVersion == entry.Version)
+            {
                 Resume(r);
+                resumed = true;
+            }
         }
+        return resumed;
     }
 
     /// <summary>Moves the routines due by this frame into the scratch list, keeping the rest in order.</summary>

@@ -6,6 +6,9 @@ namespace TrickTable.Engine;
 /// The engine: the live scene objects, the active scene, the services the game uses, and the frame.
 /// One frame reads input, runs the scene-start steps still due and the per-frame callbacks, resumes
 /// the routines that are due, then advances the tweens. The host decides how much time a frame covers.
+/// Only input, scene starts and loads, due routines, moving tweens and work queued after a frame change the
+/// scene; between them a host may leave the frames out (see <see cref="NextEventIn"/>, <see cref="IsAnimating"/>
+/// and <see cref="LastFrameChanged"/>) and nothing is missed.
 /// </summary>
 public sealed class Runtime
 {
@@ -70,6 +73,15 @@ public sealed class Runtime
         else
             action();
     }
+
+    /// <summary>
+    /// The last frame may have changed what is shown: it handled input, started components or loaded a scene,
+    /// resumed a routine, or moved, started or ended a tween. A frame that only let time pass changed nothing.
+    /// </summary>
+    public bool LastFrameChanged { get; private set; }
+
+    /// <summary>Something moves at every frame now, so every frame is worth showing.</summary>
+    public bool IsAnimating => Clock.TimeScale > 0 && Tweens.AnyMoving;
 
     /// <summary>Components called every frame, destroyed ones included until the next frame drops them.</summary>
     internal int FrameComponentCount => _frameComponents.Count;
@@ -218,6 +230,7 @@ public sealed class Runtime
         finally
         {
             _building = false;
+            LastFrameChanged = true;
         }
         // Components made while building come to life together, in the order they were added.
         var created = _pendingCreate.ToArray();
@@ -255,9 +268,12 @@ public sealed class Runtime
     private void RunFrame()
     {
         _inFrame = true;
+        var changed = false;
+        var looks = EventSystem.LookVersion;
         try
         {
             Input.BeginFrame();
+            changed = Input.FrameHadInput || _pendingStart.Count > 0;
             EventSystem.Process();
             RunPendingStarts();
             if (_frameListDirty)
@@ -273,25 +289,30 @@ public sealed class Runtime
                 if (c.SceneStarted && c.Enabled && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
                     c.RunFrame();
             }
-            Routines.ResumeDue();
-            Tweens.Advance(Clock.ScaledDelta);
+            changed |= Routines.ResumeDue();
+            changed |= Tweens.Advance(Clock.ScaledDelta);
         }
         finally
         {
             _inFrame = false;
+            LastFrameChanged = true;
         }
+        changed |= EventSystem.LookVersion != looks;
         if (_pendingLoad is { } load)
         {
             _pendingLoad = null;
             DoLoad(load.Name, Scenes.Get(load.Name), load.BeforeCreate);
+            changed = true;
         }
         if (_afterFrame.Count > 0)
         {
+            changed = true;
             var due = _afterFrame.ToArray();
             _afterFrame.Clear();
             foreach (var action in due)
                 action();
         }
+        LastFrameChanged = changed;
     }
 
     private void RunPendingStarts()

@@ -73,17 +73,35 @@ public sealed class TweenEngine
         return best;
     }
 
-    internal void Advance(double dt)
+    /// <summary>Some tween is past its delay and not paused: what it moves changes with every frame.</summary>
+    public bool AnyMoving
+    {
+        get
+        {
+            foreach (var tween in _active)
+                if (tween.State == TweenState.Running && !tween.Paused)
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>Advances every tween; true when one of them moved, started or ended (a tween still in its delay changes nothing).</summary>
+    internal bool Advance(double dt)
     {
         var frame = _clock.FrameCount;
+        var changed = false;
         // Index loop: callbacks may start new tweens, which are appended and wait for the next frame.
         for (var i = 0; i < _active.Count; i++)
         {
             var tween = _active[i];
-            if (tween.IsActive && tween.CreatedFrame < frame)
-                tween.Advance(dt);
+            if (!tween.IsActive || tween.CreatedFrame >= frame)
+                continue;
+            var moves = tween.State == TweenState.Running && !tween.Paused;
+            tween.Advance(dt);
+            changed |= moves || (tween.State != TweenState.Waiting && !tween.Paused);
         }
         _active.RemoveAll(t => !t.IsActive);
+        return changed;
     }
 
     private Tween Add(TweenTrack track, GameObject? owner, float duration)
