@@ -44,6 +44,10 @@ internal sealed class CanvasRenderer(SpriteArt art)
         var area = rect is null ? default : Shifted(ScreenArea(canvas, rect.Rect), shift);
         if (rect is not null)
             Element(obj, area, canvas.ScaleFactor, alpha, interactable);
+        if (rect is not null && _events!.IsHovered(obj) && !_events.IsPressed(obj) && obj.GetComponent<Button>() is { AcceptsClicks: true }
+            && obj.GetComponent<TrickTable.Engine.Image>() is { Color.A: > 0.3f })
+            Shapes.Outline(area, MathF.Min(9 * canvas.ScaleFactor, area.Height * 0.35f), MathF.Max(1.5f, 2 * canvas.ScaleFactor),
+                Tint.Fade(FocusRing, alpha * 0.55f));
         if (rect is not null && _events!.IsFocused(obj) && obj.GetComponent<InputField>() is null)
             Shapes.Outline(Shapes.Inset(area, -3.5f * canvas.ScaleFactor), MathF.Min(9 * canvas.ScaleFactor, area.Height * 0.35f),
                 MathF.Max(2, 3 * canvas.ScaleFactor), Tint.Fade(FocusRing, alpha));
