@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace TrickTable.Desktop;
 
 /// <summary>
-/// The green table: a soft light in the middle falling off towards the edges, under a fine grain drawn a texel
-/// per pixel so that it stays crisp at any window size.
+/// The green table: a soft light in the middle falling off towards the edges, under a fine woven grain drawn a texel
+/// per pixel so that it stays crisp at any window size, and a vignette that darkens the window's corners.
 /// </summary>
 internal sealed class FeltArt : IDisposable
 {
@@ -12,11 +12,13 @@ internal sealed class FeltArt : IDisposable
 
     private readonly Texture2D _light;
     private readonly Texture2D _grain;
+    private readonly Texture2D _vignette;
 
-    private FeltArt(Texture2D light, Texture2D grain)
+    private FeltArt(Texture2D light, Texture2D grain, Texture2D vignette)
     {
         _light = light;
         _grain = grain;
+        _vignette = vignette;
     }
 
     public static FeltArt Make()
@@ -32,13 +34,23 @@ internal sealed class FeltArt : IDisposable
         Raylib.SetTextureFilter(light, TextureFilter.Bilinear);
 
         var random = new Random(11);
-        var grain = TexturePainter.FromPixels(GrainSize, GrainSize, (_, _) =>
+        var grain = TexturePainter.FromPixels(GrainSize, GrainSize, (x, y) =>
         {
-            var v = random.Next(-12, 13);
+            // Noise over a faint twill: threads running one way on even rows of four, the other way on odd ones.
+            var weave = ((x + y) / 2 % 4 == 0 ? 3 : 0) + ((x - y + GrainSize) / 2 % 4 == 0 ? -3 : 0);
+            var v = random.Next(-10, 11) + weave;
             return v >= 0 ? Tint.Rgba(255, 255, 255, (byte)v) : Tint.Rgba(0, 0, 0, (byte)(-v * 2));
         });
         Raylib.SetTextureWrap(grain, TextureWrap.Repeat);
-        return new FeltArt(light, grain);
+
+        var vignette = TexturePainter.FromPixels(128, 128, (x, y) =>
+        {
+            var u = (x + 0.5f) / 64f - 1f;
+            var v = (y + 0.5f) / 64f - 1f;
+            return Tint.Rgba(0, 12, 4, (byte)(150 * SmoothStep(0.55f, 1.45f, MathF.Sqrt(u * u + v * v))));
+        });
+        Raylib.SetTextureFilter(vignette, TextureFilter.Bilinear);
+        return new FeltArt(light, grain, vignette);
     }
 
     public void Draw(Rectangle area, Raylib_cs.Color tint)
@@ -49,10 +61,18 @@ internal sealed class FeltArt : IDisposable
         Raylib.DrawTexturePro(_grain, tiled, area, System.Numerics.Vector2.Zero, 0, Tint.Fade(Tint.Rgba(255, 255, 255), tint.A / 255f));
     }
 
+    /// <summary>Darkens the window's edges and corners; drawn in screen pixels, as it belongs to the view and not to the felt.</summary>
+    public void DrawVignette(Rectangle window, float alpha)
+    {
+        var all = new Rectangle(0, 0, _vignette.Width, _vignette.Height);
+        Raylib.DrawTexturePro(_vignette, all, window, System.Numerics.Vector2.Zero, 0, Tint.Fade(Tint.Rgba(255, 255, 255), alpha));
+    }
+
     public void Dispose()
     {
         Raylib.UnloadTexture(_light);
         Raylib.UnloadTexture(_grain);
+        Raylib.UnloadTexture(_vignette);
     }
 
     private static float SmoothStep(float from, float to, float x)

@@ -86,6 +86,13 @@ internal sealed class SpriteArt : IDisposable
         }
     }
 
+    /// <summary>After the felt of this key, the vignette over the window (nothing for any other key).</summary>
+    public void DrawAfter(string key, Rectangle window, float alpha)
+    {
+        if (Parse(key).Kind == ArtKind.Felt)
+            Felt.DrawVignette(window, alpha);
+    }
+
     /// <summary>A soft shadow under a card lying on the table, which keeps overlapping white cards apart.</summary>
     public void DrawShadow(string key, Rectangle area, float alpha)
     {

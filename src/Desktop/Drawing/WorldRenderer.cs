@@ -39,6 +39,7 @@ internal sealed class WorldRenderer(SpriteArt art)
                 if (renderer.Lift > 0)
                     Shapes.Outline(Shapes.Inset(area, -2 * scale), 8 * scale, MathF.Max(2, 3.5f * scale), ChosenEdge);
             }
+            art.DrawAfter(key, new Rectangle(0, 0, runtime.Screen.Width, runtime.Screen.Height), renderer.Color.A);
         }
     }
 

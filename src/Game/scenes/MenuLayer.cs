@@ -126,7 +126,7 @@ public static class MenuLayer
         Dropdown(ui, Row("Advertisements"), "AdsOff", ["On", "Off"], -404);
         // Side by side: the colours for players who tell red from black with difficulty, the corners for small windows.
         Dropdown(ui, Row("Cards"), SettingKeys.FourColourDeck, ["Two colours", "Four colours"], -456, -87, 166);
-        Dropdown(ui, options, SettingKeys.LargeCardIndex, ["Normal corners", "Large corners"], -456, 87, 166);
+        Dropdown(ui, options, SettingKeys.LargeCardIndex, ["Usual index", "Large index"], -456, 87, 166);
         ui.Label("NamesTitle", options, "Names (ticked: male; an empty name gets a robot name)", 18, new Vector2(0.5f, 0),
             new Vector2(0, 100), new Vector2(720, 28));
         for (var k = 1; k <= 4; k++)
