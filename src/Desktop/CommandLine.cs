@@ -19,6 +19,8 @@ internal sealed record DesktopOptions
     /// <summary>Robot-only hands to simulate per variant, without a window.</summary>
     public int? SimulateHands { get; init; }
     public string? JsonPath { get; init; }
+    /// <summary>Threads the simulation plays its tables on; all cores when not given.</summary>
+    public int? Threads { get; init; }
     /// <summary>Paints the deck onto one PNG at this card height in pixels and opens no window.</summary>
     public string? CardSheetPath { get; init; }
     public int CardHeight { get; init; } = 235;
@@ -41,6 +43,8 @@ internal static class CommandLine
           --simulate HANDS      no window: robots play HANDS hands of the scene (or of every variant with
                                 --scene all) and a table of figures is printed
           --json FILE           with --simulate: also write the figures to FILE
+          --threads N           with --simulate: play on N threads (default: one per core); the figures are
+                                the same for any N
           --card-sheet FILE     no window: paint the deck and the back onto one PNG, with the card
                                 options of the settings file, and stop
           --card-height N       with --card-sheet: the cards' height in pixels (default 235)
@@ -69,11 +73,14 @@ internal static class CommandLine
                 "--frames" => options with { Frames = Number(args, ref i, min: 1) },
                 "--simulate" => options with { SimulateHands = Number(args, ref i, min: 1) },
                 "--json" => options with { JsonPath = Value(args, ref i) },
+                "--threads" => options with { Threads = Number(args, ref i, min: 1) },
                 "--card-sheet" => options with { CardSheetPath = Value(args, ref i) },
                 "--card-height" => options with { CardHeight = Number(args, ref i, min: 16) },
                 _ => throw new UsageException($"Unknown option \"{name}\"."),
             };
         }
+        if (options.Threads is not null && options.SimulateHands is null)
+            throw new UsageException("--threads says how many threads --simulate uses; give --simulate HANDS too.");
         if (options.JsonPath is not null && options.SimulateHands is null)
             throw new UsageException("--json writes the figures of --simulate; give --simulate HANDS too.");
         if (options.SimulateHands is not null && (options.ScreenshotPath is not null || options.Frames is not null || options.AutoPlay))

@@ -3,7 +3,7 @@ namespace TrickTable.Desktop.Simulation;
 /// <summary>The --simulate command: robot-only hands without a window, a progress bar, a table and optional JSON.</summary>
 internal static class SimulateCommand
 {
-    public static int Run(string scene, int hands, int seed, string? jsonPath)
+    public static int Run(string scene, int hands, int seed, int threads, string? jsonPath)
     {
         var scenes = scene == "all" ? SimulationRunner.AllScenes : [scene];
         if (scenes.Any(s => !SimulationRunner.AllScenes.Contains(s)))
@@ -11,18 +11,14 @@ internal static class SimulateCommand
             Console.Error.WriteLine($"TrickTable: --simulate plays a variant; \"{scene}\" is none. Valid: {string.Join(", ", SimulationRunner.AllScenes)}, all.");
             return ExitCodes.Usage;
         }
-        var runs = new List<VariantStats>();
-        foreach (var name in scenes)
-        {
-            var bar = new ProgressBar(name, hands);
-            runs.Add(SimulationRunner.Run(name, hands, seed, bar.Report));
-        }
-        Console.WriteLine(SimulationReport.Table(runs, seed));
+        var bar = new ProgressBar(scenes.Length == 1 ? scenes[0] : "all variants", hands * scenes.Length);
+        var result = ParallelSimulation.Run(new SimulationPlan(scenes, hands, seed), threads, bar.Report);
+        Console.WriteLine(SimulationReport.Table(result, seed));
         if (jsonPath is not null)
         {
             try
             {
-                File.WriteAllText(jsonPath, SimulationReport.Json(runs, seed));
+                File.WriteAllText(jsonPath, SimulationReport.Json(result, seed));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -30,6 +26,6 @@ internal static class SimulateCommand
                 return ExitCodes.Failure;
             }
         }
-        return runs.Sum(r => r.Exceptions) == 0 ? ExitCodes.Ok : ExitCodes.Failure;
+        return result.Variants.Sum(r => r.Exceptions) == 0 ? ExitCodes.Ok : ExitCodes.Failure;
     }
 }

@@ -9,10 +9,11 @@ public static class SimulationReport
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    public static string Table(IReadOnlyList<VariantStats> runs, int seed)
+    public static string Table(SimulationResult result, int seed)
     {
+        var runs = result.Variants;
         var sb = new StringBuilder();
-        sb.AppendLine(Invariant, $"Robot-only simulation, seed {seed}");
+        sb.AppendLine(Invariant, $"Robot-only simulation, seed {seed}, {result.Threads} thread{(result.Threads == 1 ? "" : "s")}");
         sb.AppendLine("variant          hands  matches  redeals  made %  avg bid  holder tricks  forced   bags  exceptions  wall s  hands/s");
         foreach (var r in runs)
             sb.AppendLine(string.Format(Invariant,
@@ -20,16 +21,26 @@ public static class SimulationReport
                 r.Scene, r.Hands, r.MatchesFinished, r.Redeals, r.ContractsMadePercent, r.AverageWinningBid,
                 r.AverageHolderTricks, r.ForcedContracts, r.Scene.StartsWith("KozMaca", StringComparison.Ordinal) ? r.Bags.ToString(Invariant) : "-",
                 r.Exceptions, r.WallSeconds, r.HandsPerSecond));
+        sb.AppendLine(string.Format(Invariant, "{0,-15} {1,6} {2,83:0.00} {3,8:0}", "total", result.Hands, result.WallSeconds,
+            result.HandsPerSecond));
+        sb.AppendLine("(a variant's wall s is the time its tables ran, added over the threads; total: all hands over the run's wall time)");
         foreach (var r in runs)
             foreach (var failure in r.Failures.Take(10))
                 sb.AppendLine(Invariant, $"  {r.Scene}: {failure}");
         return sb.ToString();
     }
 
-    public static string Json(IReadOnlyList<VariantStats> runs, int seed) => JsonSerializer.Serialize(new
+    public static string Json(SimulationResult result, int seed) => JsonSerializer.Serialize(new
     {
         seed,
-        variants = runs.Select(r => new
+        threads = result.Threads,
+        total = new Dictionary<string, double>
+        {
+            ["hands"] = result.Hands,
+            ["wall_seconds"] = Math.Round(result.WallSeconds, 3),
+            ["hands_per_second"] = Math.Round(result.HandsPerSecond, 1),
+        },
+        variants = result.Variants.Select(r => new
         {
             scene = r.Scene,
             hands = r.Hands,

@@ -2,15 +2,19 @@ using System.Numerics;
 
 namespace TrickTable.Core;
 
-/// <summary>Table state shared by every component; static so that the side seat carries over between scenes.</summary>
+/// <summary>
+/// Table state shared by every component; static so that the side seat carries over between scenes. Each thread
+/// has its own copy, so tables simulated side by side on several threads never see each other's turn or trump;
+/// a game lives on one thread, where the fields act as plain statics.
+/// </summary>
 public static class MyStatic
 {
-    public static int ThrowCardNumberQueue;
-    public static bool TweenComplate;
-    public static int UserQueue;
-    public static int TrumpCard;
-    public static int SideUser;
-    public static bool ShowCustomization;
+    [ThreadStatic] public static int ThrowCardNumberQueue;
+    [ThreadStatic] public static bool TweenComplate;
+    [ThreadStatic] public static int UserQueue;
+    [ThreadStatic] public static int TrumpCard;
+    [ThreadStatic] public static int SideUser;
+    [ThreadStatic] public static bool ShowCustomization;
 
     /// <summary>Resets the per-hand fields; the side seat and the customisation mode survive.</summary>
     public static void Init()

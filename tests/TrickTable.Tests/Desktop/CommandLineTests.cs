@@ -32,9 +32,9 @@ public sealed class CommandLineTests
     [Fact]
     public void The_simulation_options_are_read()
     {
-        var options = CommandLine.Parse(["--simulate", "20000", "--scene", "all", "--seed", "1", "--json", "figures.json"]);
+        var options = CommandLine.Parse(["--simulate", "20000", "--scene", "all", "--seed", "1", "--json", "figures.json", "--threads", "3"]);
 
-        Assert.Equal(new DesktopOptions { Scene = "all", Seed = 1, SimulateHands = 20000, JsonPath = "figures.json" }, options);
+        Assert.Equal(new DesktopOptions { Scene = "all", Seed = 1, SimulateHands = 20000, JsonPath = "figures.json", Threads = 3 }, options);
     }
 
     [Theory]
@@ -50,6 +50,8 @@ public sealed class CommandLineTests
     [InlineData("--scene A --scene B", "--scene")]
     [InlineData("--json out.json", "--simulate")]
     [InlineData("--simulate 0", "--simulate")]
+    [InlineData("--threads 4", "--simulate")]
+    [InlineData("--simulate 10 --threads 0", "--threads")]
     [InlineData("--simulate 10 --autoplay", "--simulate")]
     public void A_bad_command_line_is_refused_naming_what_is_wrong(string args, string named)
     {

@@ -34,7 +34,15 @@ public sealed class MyGoogleAds : Component
     public string gameId = "";
     public bool testMode;
     public string bannerplacement = "banner";
-    public static string outputMessage = "";
+    // Per thread, like every static of the game (see MyStatic), so tables on other threads keep their own.
+    [ThreadStatic] private static string? s_outputMessage;
+
+    public static string outputMessage
+    {
+        get => s_outputMessage ?? "";
+        set => s_outputMessage = value;
+    }
+
     public string IsPopup = PrimaryService;
     public string IsRewarded = PrimaryService;
     public string IsBanner = PrimaryService;
@@ -44,7 +52,7 @@ public sealed class MyGoogleAds : Component
     public bool SecondListeners;
     public bool ThirdListeners;
 
-    private static MyGoogleAds? instance;
+    [ThreadStatic] private static MyGoogleAds? instance;
     private int laidOutHeight = -1;
 
     public static MyGoogleAds? Instance => instance is { GameObject.IsDestroyed: false } ? instance : null;
