@@ -39,6 +39,14 @@ public sealed partial class GameInit
     {
         if (_gate != HandGate.NewMatch)
             return;
+        // The winner panel lies under the match-end advertisement: a player closes that first; nobody waits for
+        // a robot-played seat 0, so its table closes both.
+        if (MyAds is { InterstitialOnScreen: true })
+        {
+            if (MeAutoPlay == 0)
+                return;
+            MyAds.CloseInterstitial();
+        }
         _gate = HandGate.None;
         Panels.HideWinnerMenu();
         HideScoreTable();

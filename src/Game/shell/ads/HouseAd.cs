@@ -32,7 +32,7 @@ public abstract class HouseAd : Component, IAd
     public abstract void Show();
     public abstract void Hide();
 
-    public void Destroy()
+    public virtual void Destroy()
     {
         if (!GameObject.IsDestroyed)
             Runtime.Destroy(GameObject);

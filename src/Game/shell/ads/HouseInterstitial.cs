@@ -19,6 +19,7 @@ public sealed class HouseInterstitial : HouseAd
     private Button? _close;
     private Button? _play;
     private string _scene = "";
+    private bool _destroyWhenClosed;
 
     public bool IsShown => _canvas is { ActiveSelf: true };
 
@@ -48,6 +49,17 @@ public sealed class HouseInterstitial : HouseAd
         StopAllRoutines();
         _canvas!.SetActive(false);
         RaiseClosed();
+        if (_destroyWhenClosed)
+            base.Destroy();
+    }
+
+    /// <summary>An interstitial on screen stays there until it is closed, even when the game already asks for the next one.</summary>
+    public override void Destroy()
+    {
+        if (IsShown)
+            _destroyWhenClosed = true;
+        else
+            base.Destroy();
     }
 
     private IEnumerator CountDown()

@@ -53,9 +53,14 @@ public sealed class MyGoogleAds : Component
     public bool ThirdListeners;
 
     [ThreadStatic] private static MyGoogleAds? instance;
+    private bool interstitialOnScreen;
+    private IAd? shownInterstitial;
     private int laidOutHeight = -1;
 
     public static MyGoogleAds? Instance => instance is { GameObject.IsDestroyed: false } ? instance : null;
+
+    /// <summary>True from an interstitial's opening to its closing: it has the screen, and the table waits behind it.</summary>
+    public bool InterstitialOnScreen => interstitialOnScreen;
 
     /// <summary>How much of the bottom of the screen the strip takes, in pixels (0 while it is hidden).</summary>
     public static float ReservedBottomPixels =>
@@ -110,8 +115,16 @@ public sealed class MyGoogleAds : Component
         interstitial?.Destroy();
         interstitial = Runtime.Ads.CreateInterstitial(Runtime.Settings.GetString(InterstitialUnitKey, "interstitial"));
         interstitial.FailedToLoad += _ => Invoke(nameof(RequestInterstitial), 45f);
-        interstitial.Opening += () => Runtime.Log.Info("HandleInterstitialOpened event received");
-        interstitial.Closed += () => Runtime.Log.Info("HandleInterstitialClosed event received");
+        interstitial.Opening += () =>
+        {
+            interstitialOnScreen = true;
+            Runtime.Log.Info("HandleInterstitialOpened event received");
+        };
+        interstitial.Closed += () =>
+        {
+            interstitialOnScreen = false;
+            Runtime.Log.Info("HandleInterstitialClosed event received");
+        };
         interstitial.Load();
     }
 
@@ -120,12 +133,13 @@ public sealed class MyGoogleAds : Component
     {
         if (IsPopup != PrimaryService || interstitial is not { IsLoaded: true })
             return false;
+        shownInterstitial = interstitial;
         interstitial.Show();
         return true;
     }
 
     /// <summary>Closes an interstitial that is on screen (a robot-played table does not wait for a person).</summary>
-    public void CloseInterstitial() => interstitial?.Hide();
+    public void CloseInterstitial() => shownInterstitial?.Hide();
 
     public void ShowBaner()
     {
