@@ -24,7 +24,7 @@ public static class RobotFanGeometry
     /// <summary>The fan's middle: beside the side seats' boxes, under the top seat's edge.</summary>
     private const float SideInset = 3.5f;
     private const float SideRise = 0.85f;
-    private const float TopInset = 0.66f;
+    private const float TopInset = 0.76f;
 
     public static FanSide SideOf(int seat, int seats) => seats == 3
         ? seat == 1 ? FanSide.Left : FanSide.Right
@@ -46,18 +46,6 @@ public static class RobotFanGeometry
             FanSide.Right => (new Vector3(center.X + back, center.Y + along, 0), -90 - degrees),
             _ => (new Vector3(center.X + along, center.Y + back, 0), 180 + degrees),
         };
-    }
-
-    /// <summary>A box (centre, half size) that holds a fan of <paramref name="count"/> cards, for keeping it inside the view.</summary>
-    public static (Vector2 Center, Vector2 Half) Bounds(FanSide side, int count, ScreenEdges edges)
-    {
-        var span = Step * Math.Max(0, count - 1) / 2f;
-        // Half the card's diagonal covers any tilt the end cards have.
-        var reach = new Vector2(HandGeometry.CardWidth, HandGeometry.CardHeight).Length() * Scale / 2f;
-        var center = Center(side, edges);
-        var bow = RadiusOf(side) * (1 - MathF.Cos(span / RadiusOf(side)));
-        var half = side == FanSide.Top ? new Vector2(span + reach, reach + bow) : new Vector2(reach + bow, span + reach);
-        return (center, half);
     }
 
     private static float RadiusOf(FanSide side) => side == FanSide.Top ? TopRadius : SideRadius;

@@ -6,6 +6,9 @@ namespace TrickTable.Table;
 /// <summary>The screen edges in world units, read from the camera whenever a layout needs them.</summary>
 public readonly record struct ScreenEdges(float Right, Vector2 Bottom, float Middle)
 {
+    /// <summary>The edges of a view the camera would show, centred on the origin.</summary>
+    public static ScreenEdges Of(TableView view) => new(view.HalfWidth, new Vector2(-view.HalfWidth, -view.HalfHeight), 0);
+
     public static ScreenEdges Read(Runtime runtime)
     {
         var w = runtime.Screen.Width;

@@ -15,6 +15,8 @@ public sealed class RobotFanTests
     [InlineData("Gommeli", 1280, 720)]
     [InlineData("Gommeli", 2560, 1440)]
     [InlineData("Esli", 1920, 1080)]
+    [InlineData("Ihale", 800, 1280)]
+    [InlineData("Gommeli", 640, 480)]
     public void Every_robot_card_lies_face_down_in_its_seats_fan_inside_the_screen(string scene, int width, int height)
     {
         var game = new TableHarness();
@@ -25,6 +27,20 @@ public sealed class RobotFanTests
 
         for (var seat = 1; seat < game.Seats.Count; seat++)
             AssertFanned(game, seat);
+    }
+
+    [Theory]
+    [InlineData("Ihale", 3)]
+    [InlineData("Gommeli", 2)]
+    public void The_camera_rule_keeps_every_robots_fan_in_view_beside_its_seat(string scene, int fans)
+    {
+        var game = new TableHarness().Load(scene);
+        var fit = game.Runtime.MainCamera!.GetComponent<CameraFit>()!;
+
+        var areas = fit.Bounds.Areas.Where(a => a.Layer == TableLayer.Fan).ToList();
+        Assert.Equal(fans, areas.Count);
+        Assert.All(areas, a => Assert.StartsWith("seat", a.Group));
+        Assert.Empty(fit.Bounds.Problems(fit.View));
     }
 
     [Fact]

@@ -5,6 +5,8 @@ public enum TableLayer
 {
     /// <summary>Cards held in a hand: the human's rows, or a hand laid out at its seat.</summary>
     Hand,
+    /// <summary>A robot's hand as a fan of backs at its seat: cards played into the trick and panels may lie over it.</summary>
+    Fan,
     /// <summary>The table spots where played cards land.</summary>
     Spots,
     /// <summary>A seat's name box and icon.</summary>
@@ -31,6 +33,8 @@ public sealed record TableArea(string Name, string Group, TableLayer Layer, Func
     {
         (TableLayer.Dialog, _) or (_, TableLayer.Dialog) => false,
         (TableLayer.Hand, _) or (_, TableLayer.Hand) => true,
+        (TableLayer.Fan, TableLayer.Spots or TableLayer.Panel) or (TableLayer.Spots or TableLayer.Panel, TableLayer.Fan) => false,
+        (TableLayer.Fan, _) or (_, TableLayer.Fan) => true,
         (TableLayer.Spots, TableLayer.Panel) or (TableLayer.Panel, TableLayer.Spots) => false,
         (TableLayer.Spots, _) or (_, TableLayer.Spots) => true,
         (TableLayer.Seat, TableLayer.Seat) or (TableLayer.Seat, TableLayer.Panel) or (TableLayer.Panel, TableLayer.Seat) => true,

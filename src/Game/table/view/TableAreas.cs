@@ -22,7 +22,10 @@ public static class TableAreas
     {
         var bounds = new TableBounds();
         if (layout is not null)
+        {
             HumanHand(bounds, layout);
+            RobotFans(bounds, layout);
+        }
         if (spots is not null)
             bounds.Add(new TableArea("table spots", "spots", TableLayer.Spots, _ => Spots(spots)));
         for (var id = 1; id <= 4; id++)
@@ -44,6 +47,32 @@ public static class TableAreas
     {
         bounds.Add(new TableArea("hand, upper row", "hand1", TableLayer.Hand, view => HandRow(view, layout, upper: true)));
         bounds.Add(new TableArea("hand, lower row", "hand1", TableLayer.Hand, view => HandRow(view, layout, upper: false)));
+    }
+
+    /// <summary>The robots' fans of backs at a full hand, each belonging with its seat's box.</summary>
+    public static void RobotFans(TableBounds bounds, GetUserCard layout)
+    {
+        var seats = layout.GetComponent<Core.Rules>()?.TotalUserCount ?? 4;
+        var cards = (layout.ConstSlotOne > 0 ? layout.ConstSlotOne : layout.SlotOne) + (layout.ConstSlotTwo > 0 ? layout.ConstSlotTwo : layout.SlotTwo);
+        for (var seat = 1; seat < seats; seat++)
+        {
+            var side = RobotFanGeometry.SideOf(seat, seats);
+            bounds.Add(new TableArea("robot fan " + (seat + 1), "seat" + (seat + 1), TableLayer.Fan, view => Fan(side, cards, view)));
+        }
+    }
+
+    private static TableBox? Fan(FanSide side, int cards, TableView view)
+    {
+        var edges = ScreenEdges.Of(view);
+        TableBox? fan = null;
+        for (var i = 0; i < cards; i++)
+        {
+            var (at, degrees) = RobotFanGeometry.Place(side, i, cards, edges);
+            var card = TableBox.Turned(new Vector2(at.X, at.Y), HandGeometry.CardWidth * RobotFanGeometry.Scale,
+                HandGeometry.CardHeight * RobotFanGeometry.Scale, degrees);
+            fan = fan is { } so ? so.Union(card) : card;
+        }
+        return fan;
     }
 
     private static TableBox? HandRow(TableView view, GetUserCard layout, bool upper)
