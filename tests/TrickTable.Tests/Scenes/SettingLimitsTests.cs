@@ -25,6 +25,35 @@ public sealed class SettingLimitsTests
         Assert.True(game.Host.RunUntil(() => audit!.HandsChecked >= 2, maxFrames: 20_000));
     }
 
+    // The way the fault was found: speeds written into the settings file by hand.
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("-0.5")]
+    [InlineData("3.4e38")]
+    public void Speeds_from_the_file_that_would_stall_the_table_still_let_hands_finish(string json)
+    {
+        var dir = Directory.CreateTempSubdirectory("tricktable-speeds-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "settings.json");
+            File.WriteAllText(path, $"{{\"GameSpeed\":{{\"float\":{json}}},\"WaitSpeed\":{{\"float\":{json}}}}}");
+            HandAudit? audit = null;
+            var game = new TableHarness(5);
+            game.Runtime.Settings = new FileSettingsStore(path, game.Log);
+            game.Load("Esli", autoPlay: true, beforeStart: d => audit = new HandAudit(d));
+
+            Assert.True(game.Host.RunUntil(() => audit!.HandsChecked >= 2, maxFrames: 20_000));
+            var props = game.Table.GetComponent<CardProperties>()!;
+            Assert.Equal((0.5f, 1f), (props.Speed, props.Duration));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void Speeds_inside_the_sliders_are_kept()
     {

@@ -39,6 +39,20 @@ public sealed class PlayerNameTests : IDisposable
         Assert.False(cleaned.Length > 0 && char.IsHighSurrogate(cleaned[^1]), "The cut split a surrogate pair.");
     }
 
+    [Theory]
+    [InlineData("abcdefg" + Grin + "hij", 8, "abcdefg…")]
+    [InlineData("abcdef" + Grin + "hij", 8, "abcdef" + Grin + "…")]
+    [InlineData("abcdefgh" + Grin, 9, "abcdefgh" + Grin)]
+    [InlineData("<size=50>X", 20, "<size=50>X")]
+    [InlineData("<size=50>X", 6, "<size…")]
+    public void Score_board_headers_are_cut_in_whole_characters_and_shown_as_written(string name, int room, string shown)
+    {
+        var header = ScoreSheet.FitName(name, room);
+
+        Assert.Equal(shown, RichText.Strip(header));
+        Assert.All(RichText.Parse(header), run => Assert.Null(run.Size));
+    }
+
     [Fact]
     public void An_emoji_name_typed_in_the_options_is_saved_and_shown_whole()
     {
