@@ -51,6 +51,8 @@ internal static class Program
             Console.Error.WriteLine($"No display available: {problem}");
             return ExitCodes.NoDisplay;
         }
+        // In the window the expert thinks on a worker thread, so the cards keep moving while it searches.
+        Robot.RobotPlay.SearchInBackground = true;
         return new DesktopApp(runtime, platform, options).Run();
     }
 }

@@ -1,5 +1,6 @@
 using TrickTable.Core;
 using TrickTable.Engine;
+using TrickTable.Robot;
 using TrickTable.Scenes;
 
 namespace TrickTable.Desktop.Simulation;
@@ -16,14 +17,14 @@ public static class SimulationRunner
     /// <summary>Frames without a finished hand after which a table counts as stuck.</summary>
     private const int StuckFrames = 100_000;
 
-    public static VariantStats Run(string scene, int hands, int seed, Action<int>? progress = null)
+    public static VariantStats Run(string scene, int hands, int seed, Action<int>? progress = null, RobotSetup? robots = null)
     {
         var stats = new VariantStats(scene);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var attempt = 0;
         while (stats.Hands < hands)
         {
-            var table = new Table(scene, seed + attempt * 7919, stats);
+            var table = new Table(scene, seed + attempt * 7919, stats, robots ?? RobotSetup.Standard);
             attempt++;
             try
             {
@@ -48,7 +49,7 @@ public static class SimulationRunner
         private GameInit? _driver;
         private int _holder = -1;
 
-        public Table(string scene, int seed, VariantStats stats)
+        public Table(string scene, int seed, VariantStats stats, RobotSetup robots)
         {
             _stats = stats;
             var runtime = new Runtime(new MemorySettingsStore(), new MemoryLog(200), new RecordingSoundPlayer(64), new SystemRandomSource(seed));
@@ -59,6 +60,12 @@ public static class SimulationRunner
             _host.LoadScene(scene, rt =>
             {
                 GameScenes.SetAutoPlay(rt);
+                var tableObject = rt.Find(GameScenes.TableObject);
+                if (tableObject?.GetComponent<RobotPlay>() is { } players && tableObject.GetComponent<Rules>() is { } rules && robots.HasExpert)
+                {
+                    robots.Apply(players, rules.TotalUserCount, 0, seed);
+                    players.ExpertDecided += d => stats.ExpertDecisions.Add(d);
+                }
                 _driver = rt.Find(GameScenes.TableObject)?.GetComponent<GameInit>();
                 if (_driver is not null)
                     Hook(_driver);

@@ -1,3 +1,5 @@
+using TrickTable.Robot.Expert;
+
 namespace TrickTable.Desktop.Simulation;
 
 /// <summary>What a run of robot-only hands of one variant came to.</summary>
@@ -16,6 +18,8 @@ public sealed class VariantStats(string scene)
     public int Exceptions { get; set; }
     public List<string> Failures { get; } = new();
     public double WallSeconds { get; set; }
+    /// <summary>Every expert decision of the run, when a seat played at the expert level.</summary>
+    public List<ExpertDecisionRecord> ExpertDecisions { get; } = new();
 
     public double ContractsMadePercent => Contracts == 0 ? 0 : 100.0 * ContractsMade / Contracts;
     public double AverageWinningBid => Contracts == 0 ? 0 : (double)WinningBidTotal / Contracts;

@@ -65,7 +65,7 @@ public sealed partial class GameInit
         }
         var start = HandStart!;
         var keep = Choices.WithoutLastCards(1);
-        var done = HandReplay.Run(this, start, keep);
+        var done = HandReplay.Run(this, start, keep, Choices.ExpertSamples.ToArray());
         // Whatever the replay reached, the match has had help.
         AssistedMatch = true;
         HandStart = start with { Assisted = true };

@@ -18,7 +18,10 @@ public sealed partial class GameInit
     /// <summary>Scores the hand and moves the side seat on.</summary>
     public void End()
     {
-        Memory.MatchHands.Add(HandRecord.Of(SeatList, Rules.GameOwner, MyStatic.TrumpCard, ForcedContract));
+        Memory.MatchHands.Add(HandRecord.Of(SeatList, Rules.GameOwner, MyStatic.TrumpCard, ForcedContract) with
+        {
+            ExpertSamples = Choices.ExpertSamples.ToArray(),
+        });
         _handScored = true;
         Rules.EndGame(SeatList, Memory.MyScoreTable);
         MyStatic.SideUser += 1;

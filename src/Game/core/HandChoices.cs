@@ -24,6 +24,9 @@ public readonly record struct HandChoice(HandChoiceKind Kind, int Value = 0, boo
     };
 }
 
+/// <summary>How many deals an expert robot judged one decision on: the seat and the cards played before it.</summary>
+public readonly record struct ExpertSampleCount(int Seat, int CardsPlayed, int Samples);
+
 /// <summary>
 /// The human's choices of the current hand, in order. Together with the hand's <see cref="HandSnapshot"/> they
 /// are the whole hand: replaying them from the snapshot (<see cref="HandReplay"/>) rebuilds the table exactly.
@@ -32,6 +35,28 @@ public readonly record struct HandChoice(HandChoiceKind Kind, int Value = 0, boo
 public sealed class HandChoices
 {
     private readonly List<HandChoice> _choices = new();
+    private readonly List<ExpertSampleCount> _expertSamples = new();
+    private ExpertSampleCount[] _replaying = [];
+
+    /// <summary>
+    /// The sample count of every expert decision of the hand. A replay hands them back to the robots, so a
+    /// decision that a time limit cut short is made on the same deals again and picks the same card.
+    /// </summary>
+    public IReadOnlyList<ExpertSampleCount> ExpertSamples => _expertSamples;
+
+    public void AddExpertSamples(ExpertSampleCount count) => _expertSamples.Add(count);
+
+    /// <summary>The counts a replay plays by, until it ends; left alone by <see cref="Clear"/>.</summary>
+    public void ReplayExpertSamples(IEnumerable<ExpertSampleCount> counts) => _replaying = counts.ToArray();
+
+    /// <summary>The recorded sample count of the decision at this point of a replay, if there is one.</summary>
+    public int? RecordedSamples(int seat, int cardsPlayed)
+    {
+        foreach (var count in _replaying)
+            if (count.Seat == seat && count.CardsPlayed == cardsPlayed)
+                return count.Samples;
+        return null;
+    }
 
     public int Count => _choices.Count;
     public HandChoice this[int index] => _choices[index];
@@ -52,7 +77,11 @@ public sealed class HandChoices
 
     public void Add(HandChoice choice) => _choices.Add(choice);
 
-    public void Clear() => _choices.Clear();
+    public void Clear()
+    {
+        _choices.Clear();
+        _expertSamples.Clear();
+    }
 
     /// <summary>The choices made before the human's last <paramref name="cards"/> cards were played.</summary>
     public List<HandChoice> WithoutLastCards(int cards)

@@ -9,6 +9,9 @@ public readonly record struct SeatResult(int Bid, int Tricks, bool BlindNil);
 /// </summary>
 public sealed record HandRecord(int Holder, int Trump, bool Forced, SeatResult[] Seats)
 {
+    /// <summary>The expert robots' sample count for each of their decisions in the hand.</summary>
+    public IReadOnlyList<ExpertSampleCount> ExpertSamples { get; init; } = [];
+
     public static HandRecord Of(List<MyUserStr> seats, int holder, int trump, bool forced)
     {
         var results = new SeatResult[seats.Count];

@@ -15,7 +15,9 @@ public static class HandReplay
     public const int FrameLimit = 100_000;
 
     /// <summary>True when every choice was taken where it was made and the table then came to rest at a choice of the human.</summary>
-    public static bool Run(GameInit driver, HandSnapshot start, IReadOnlyList<HandChoice> choices)
+    /// <param name="expertSamples">The expert robots' sample counts recorded in the hand, which they decide by again.</param>
+    public static bool Run(GameInit driver, HandSnapshot start, IReadOnlyList<HandChoice> choices,
+        IReadOnlyList<ExpertSampleCount>? expertSamples = null)
     {
         var runtime = driver.Runtime;
         if (runtime.InFrame)
@@ -31,6 +33,7 @@ public static class HandReplay
         try
         {
             start.Restore(driver);
+            driver.Choices.ReplayExpertSamples(expertSamples ?? []);
             driver.StartNewGame();
             foreach (var choice in choices)
                 if (!AtRest(host, driver) || !driver.Apply(choice))
@@ -39,6 +42,7 @@ public static class HandReplay
         }
         finally
         {
+            driver.Choices.ReplayExpertSamples([]);
             runtime.Clock.TimeScale = timeScale;
             if (props is not null)
                 props.MyAudioSource = sound;

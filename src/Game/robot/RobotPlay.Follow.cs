@@ -10,6 +10,12 @@ public sealed partial class RobotPlay
     /// </summary>
     public void Next(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
     {
+        if (!ExpertTakesTurn(UserCardList, ThrowCardList, Player, leading: false))
+            NextStandard(UserCardList, ThrowCardList, Player);
+    }
+
+    private void NextStandard(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
+    {
         var rules = MyRules!;
         var memory = MyCardMemory!;
         var decision = FollowDecision(UserCardList, ThrowCardList, Player);

@@ -7,6 +7,12 @@ public sealed partial class RobotPlay
     /// <summary>A robot leads a trick: scores its suits, picks the card and hands it to the card-commit routine.</summary>
     public void Choose(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
     {
+        if (!ExpertTakesTurn(UserCardList, ThrowCardList, Player, leading: true))
+            ChooseStandard(UserCardList, ThrowCardList, Player);
+    }
+
+    private void ChooseStandard(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
+    {
         var lead = LeadRecords(UserCardList, ThrowCardList, Player);
         SelectCard(lead.Risk, UserCardList, ThrowCardList, Player, lead.Counts, lead.PartnerHand, lead.OpenHand);
     }

@@ -21,7 +21,7 @@ public static class HintAdvisor
         try
         {
             var copy = OpenCopy(live.Runtime);
-            if (copy is null || !HandReplay.Run(copy, start, live.Choices.All) || copy.PendingDecision != decision)
+            if (copy is null || !HandReplay.Run(copy, start, live.Choices.All, live.Choices.ExpertSamples) || copy.PendingDecision != decision)
                 return null;
             return RobotAdvice.Ask(copy);
         }

@@ -107,7 +107,7 @@ public static class MenuLayer
 
     private static void OptionMenu(UiFactory ui, GameObject menu)
     {
-        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 44), new Vector2(760, 594), Opaque);
+        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 44), new Vector2(760, 646), Opaque);
         var row = 0;
         GameObject Row(string label)
         {
@@ -127,6 +127,7 @@ public static class MenuLayer
         // Side by side: the colours for players who tell red from black with difficulty, the corners for small windows.
         Dropdown(ui, Row("Cards"), SettingKeys.FourColourDeck, ["Two colours", "Four colours"], -456, -87, 166);
         Dropdown(ui, options, SettingKeys.LargeCardIndex, ["Usual index", "Large index"], -456, 87, 166);
+        Dropdown(ui, Row("Robot level"), "RobotLevel", ["Standard", "Expert"], -508);
         ui.Label("NamesTitle", options, "Names (ticked: male; an empty name gets a robot name)", 18, new Vector2(0.5f, 0),
             new Vector2(0, 100), new Vector2(720, 28));
         for (var k = 1; k <= 4; k++)

@@ -28,6 +28,7 @@ public sealed partial class MainMenu
         Control<Dropdown>("AdsOff").Value = s.GetCheckedInt(SettingKeys.AdsOff, 0);
         Control<Dropdown>(SettingKeys.FourColourDeck).Value = s.GetCheckedInt(SettingKeys.FourColourDeck, 0);
         Control<Dropdown>(SettingKeys.LargeCardIndex).Value = s.GetCheckedInt(SettingKeys.LargeCardIndex, 0);
+        Control<Dropdown>("RobotLevel").Value = s.GetCheckedInt(SettingKeys.RobotLevel, 0);
     }
 
     public void SaveOptionMenu()
@@ -60,6 +61,7 @@ public sealed partial class MainMenu
         s.SetInt(SettingKeys.AdsOff, Control<Dropdown>("AdsOff").Value);
         s.SetInt(SettingKeys.FourColourDeck, Control<Dropdown>(SettingKeys.FourColourDeck).Value);
         s.SetInt(SettingKeys.LargeCardIndex, Control<Dropdown>(SettingKeys.LargeCardIndex).Value);
+        s.SetInt(SettingKeys.RobotLevel, Control<Dropdown>("RobotLevel").Value);
     }
 
     public void HideOptionMenu()

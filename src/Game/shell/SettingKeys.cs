@@ -16,6 +16,8 @@ public static class SettingKeys
     public const string TrumpStylePartner = "TrumpStylePartner";
     public const string PartnerPlay = "PartnerPlay";
     public const string ThrowHelper = "ThrowHelper";
+    /// <summary>0 standard robots, 1 expert card play.</summary>
+    public const string RobotLevel = "RobotLevel";
     /// <summary>1: clubs green and diamonds blue, for players who tell red from black with difficulty; 0: the usual two colours.</summary>
     public const string FourColourDeck = "FourColourDeck";
     /// <summary>1: larger rank and suit in the cards' corners, for small windows; 0: the usual size.</summary>

@@ -33,6 +33,7 @@ public static class SettingLimits
         [SettingKeys.LargeCardIndex] = TwoEntries,
         [SettingKeys.HandEndScoreShow] = TwoEntries,
         [SettingKeys.Undo] = TwoEntries,
+        [SettingKeys.RobotLevel] = TwoEntries,
         [SettingKeys.GameCounts] = GameCountChoices,
         [SettingKeys.NoWinCount] = NoWinCountChoices,
         [SettingKeys.CustomPlayerGender] = TwoEntries,

@@ -17,31 +17,58 @@ public static class ExpertDecision
     public const int DefaultSamples = 16;
     public const long DefaultNodeBudget = 400_000;
 
+    /// <summary>The deals one after another on one solver.</summary>
     /// <param name="timeUp">Asked between deals once one is solved; true stops with the deals solved so far.</param>
     public static ExpertChoice Decide(ExpertView view, int samples, ulong seed, DoubleDummySolver solver, Func<bool>? timeUp = null)
     {
-        var random = new SplitMix(seed);
-        var deals = Draw(view, Math.Max(1, samples), random);
-        if (deals.Count == 0)
-            return new ExpertChoice(-1, 0, false, 0);
+        var deals = Draw(view, Math.Max(1, samples), new SplitMix(seed));
         var goal = ExpertScoring.For(view);
-        var sums = new double[64];
-        var counts = new int[64];
-        var used = 0;
+        var solved = new List<List<(int Bit, int Value)>>();
         foreach (var deal in deals)
         {
-            if (used > 0 && timeUp?.Invoke() == true)
+            if (solved.Count > 0 && timeUp?.Invoke() == true)
                 break;
             solver.Load(deal, goal.Goal);
             if (solver.SolveEach() is not { } values)
-                return new ExpertChoice(-1, used, false, 0);
+                return new ExpertChoice(-1, solved.Count, false, 0);
+            solved.Add(values);
+        }
+        return Choose(solved, goal);
+    }
+
+    /// <summary>The deals side by side on every core, one solver a worker; the same card as <see cref="Decide"/>.</summary>
+    public static ExpertChoice DecideInParallel(ExpertView view, int samples, ulong seed)
+    {
+        var deals = Draw(view, Math.Max(1, samples), new SplitMix(seed));
+        var goal = ExpertScoring.For(view);
+        var solved = new List<(int Bit, int Value)>?[deals.Count];
+        Parallel.For(0, deals.Count, i =>
+        {
+            var solver = Solvers.Value!;
+            solver.Load(deals[i], goal.Goal);
+            solved[i] = solver.SolveEach();
+        });
+        if (Array.IndexOf(solved, null) is var missing and >= 0)
+            return new ExpertChoice(-1, missing, false, 0);
+        return Choose(solved.Select(s => s!).ToList(), goal);
+    }
+
+    private static readonly ThreadLocal<DoubleDummySolver> Solvers = new(() => new DoubleDummySolver { NodeBudget = DefaultNodeBudget });
+
+    /// <summary>The card with the best average points over the solved deals (added up in deal order).</summary>
+    private static ExpertChoice Choose(List<List<(int Bit, int Value)>> solved, ExpertGoal goal)
+    {
+        if (solved.Count == 0)
+            return new ExpertChoice(-1, 0, false, 0);
+        var sums = new double[64];
+        var counts = new int[64];
+        foreach (var values in solved)
             foreach (var (bit, value) in values)
             {
                 sums[bit] += goal.Outcome(value);
                 counts[bit]++;
             }
-            used++;
-        }
+        var used = solved.Count;
 
         var best = -1;
         var bestAverage = double.NegativeInfinity;
