@@ -107,7 +107,7 @@ public static class MenuLayer
 
     private static void OptionMenu(UiFactory ui, GameObject menu)
     {
-        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 44), new Vector2(760, 646), Opaque);
+        var options = ui.Panel("OptionMenu", menu, Center, new Vector2(0, 44), new Vector2(760, 594), Opaque);
         var row = 0;
         GameObject Row(string label)
         {
@@ -123,11 +123,12 @@ public static class MenuLayer
         Dropdown(ui, Row("Nil multiplier"), "NoWinCount", ["4", "5", "6", "7"], -248);
         Dropdown(ui, Row("Score board"), "HandEndScoreShow", ["After every hand", "At match end"], -300);
         Dropdown(ui, Row("Played cards"), "ThrowMode", ["Fanned", "Table spot"], -352);
-        Dropdown(ui, Row("Advertisements"), "AdsOff", ["On", "Off"], -404);
+        // Side by side, for want of a row: how the robots play their cards, and the advertisements.
+        Dropdown(ui, Row("Robot level, ads"), "RobotLevel", ["Standard", "Expert"], -404, -87, 166);
+        Dropdown(ui, options, "AdsOff", ["Ads on", "Ads off"], -404, 87, 166);
         // Side by side: the colours for players who tell red from black with difficulty, the corners for small windows.
         Dropdown(ui, Row("Cards"), SettingKeys.FourColourDeck, ["Two colours", "Four colours"], -456, -87, 166);
         Dropdown(ui, options, SettingKeys.LargeCardIndex, ["Usual index", "Large index"], -456, 87, 166);
-        Dropdown(ui, Row("Robot level"), "RobotLevel", ["Standard", "Expert"], -508);
         ui.Label("NamesTitle", options, "Names (ticked: male; an empty name gets a robot name)", 18, new Vector2(0.5f, 0),
             new Vector2(0, 100), new Vector2(720, 28));
         for (var k = 1; k <= 4; k++)
