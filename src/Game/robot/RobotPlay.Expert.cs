@@ -16,7 +16,13 @@ public sealed partial class RobotPlay
     /// and a decision stops at <see cref="WindowTimeCapMs"/>. Elsewhere (tests, simulations, replays) it runs
     /// at once with the full sample count, so a seed always gives the same cards.
     /// </summary>
-    public static bool SearchInBackground { get; set; }
+    public static bool SearchInBackground
+    {
+        get => _searchInBackground;
+        set => _searchInBackground = value;
+    }
+
+    [ThreadStatic] private static bool _searchInBackground;
 
     /// <summary>The level of each seat's card play, by seat index; when null the "Robot level" setting holds for every seat.</summary>
     public RobotLevel[]? Levels;
