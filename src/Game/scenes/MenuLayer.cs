@@ -27,13 +27,15 @@ public static class MenuLayer
         for (var i = 0; i < VariantButtons.Length; i++)
             ui.Button("Variant" + VariantButtons[i].Scene, start, VariantButtons[i].Label, new Vector2(0.5f, 1),
                 new Vector2(0, -110 - i * 58), new Vector2(300, 48));
-        ui.Button("StatisticsButton", start, "Statistics", new Vector2(0.5f, 0), new Vector2(0, 112), new Vector2(300, 44));
+        ui.Button("StatisticsButton", start, "Statistics", new Vector2(0.5f, 0), new Vector2(-77, 112), new Vector2(146, 44));
+        ui.Button("HowToPlayButton", start, "How to play", new Vector2(0.5f, 0), new Vector2(77, 112), new Vector2(146, 44));
         ui.Button("ContinueButton", start, "Continue", new Vector2(0.5f, 0), new Vector2(-105, 50), new Vector2(130, 44), "ui:button-wide", UiFactory.HighlightColor);
         ui.Button("OptionsButton", start, "Options", new Vector2(0.5f, 0), new Vector2(35, 50), new Vector2(120, 44));
         ui.Button("ExitButton", start, "Exit", new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(90, 44));
 
         OptionMenu(ui, menu);
         StatisticsPage.Build(ui, menu);
+        HowToPlayPage.Build(ui, menu);
         ui.Button("YesButton", menu, "Save", Center, new Vector2(-80, -293), new Vector2(140, 48), "ui:button-wide", UiFactory.HighlightColor);
         ui.Button("NoButton", menu, "Cancel", Center, new Vector2(80, -293), new Vector2(140, 48));
 
@@ -83,6 +85,14 @@ public static class MenuLayer
         On("StatsResetNo", statistics.CancelReset);
         foreach (var scene in StatisticsScreen.Scenes)
             On("StatsTab" + scene, () => statistics.Show(scene));
+        var howTo = menu.GameObject.AddComponent<HowToPlayScreen>();
+        On("HowToPlayButton", howTo.Open);
+        On("HowToPlayClose", howTo.Close);
+        for (var i = 0; i < HowToPlayText.Pages.Length; i++)
+        {
+            var topic = i;
+            On("HowToTab" + i, () => howTo.Show(topic));
+        }
         menu.GameObject.AddComponent<KeysHelp>();
         if (driver is null)
             return;

@@ -78,6 +78,11 @@ public sealed partial class MainMenu : Component
                 statistics.Close();
                 return;
             }
+            if (GetComponent<HowToPlayScreen>() is { IsOpen: true } howTo)
+            {
+                howTo.Close();
+                return;
+            }
             if (InMain)
             {
                 ExitGame();

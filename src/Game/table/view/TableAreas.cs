@@ -15,7 +15,7 @@ public static class TableAreas
     private static readonly string[] Panels =
         ["ButtonPanel", "ShowCard", "TrumpButtonPanel", "NillSelection", "ChoiceTreeButton", "BrokenImage", "WinnerPanel"];
 
-    private static readonly string[] Dialogs = ["ScoreBoard", "StartMenu", "OptionMenu", "YesButton", "NoButton", "PromptMenu"];
+    private static readonly string[] Dialogs = ["ScoreBoard", "StartMenu", "OptionMenu", "YesButton", "NoButton", "PromptMenu", "HowToPlayMenu"];
 
     /// <summary>The areas of whatever the scene holds; names it does not hold are left out.</summary>
     public static TableBounds Of(Runtime runtime, GetUserCard? layout, CardProperties? spots)
