@@ -34,13 +34,9 @@ internal sealed class ControlPainter(FontSet fonts)
 
     private void Slider(Slider slider, Rectangle area, float alpha, float scale, bool lit)
     {
-        // The value is written at the right end; the track takes the rest.
-        var valueSize = MathF.Min(area.Height * 0.6f, 18 * scale);
-        var valueText = slider.ValueText;
-        var valueWidth = fonts.Measure("0.00 s", valueSize).X + 8 * scale;
-        var knob = MathF.Min(area.Height * 0.42f, 11 * scale) * (lit ? 1.15f : 1f);
+        var knob = TrickTable.Engine.Slider.TrackInset(area.Height / scale) * scale;
         var left = area.X + knob;
-        var width = MathF.Max(0, area.Width - 2 * knob - valueWidth);
+        var width = MathF.Max(0, area.Width - 2 * knob);
         var fraction = slider.Fraction;
         var midY = area.Y + area.Height / 2;
         var thickness = MathF.Max(3, 6 * scale);
@@ -48,11 +44,14 @@ internal sealed class ControlPainter(FontSet fonts)
         Shapes.Box(track, thickness / 2, Tint.Fade(Tint.Rgba(255, 255, 255, 80), alpha));
         Shapes.Box(track with { Width = width * fraction }, thickness / 2, Tint.Fade(Accent, alpha));
         var at = new Vector2(left + width * fraction, midY);
-        Raylib.DrawCircleV(at + new Vector2(0, 1.5f * scale), knob, Tint.Fade(Tint.Rgba(0, 0, 0, 70), alpha));
-        Raylib.DrawCircleV(at, knob, Tint.Fade(Tint.Rgba(250, 248, 240), alpha));
-        Raylib.DrawRing(at, knob - MathF.Max(1, 1.5f * scale), knob, 0, 360, 32, Tint.Fade(lit ? Accent : Border, alpha));
-        var measured = fonts.Measure(valueText, valueSize);
-        fonts.Draw(valueText, new Vector2(area.X + area.Width - measured.X, midY - measured.Y / 2), valueSize,
+        var radius = knob * (lit ? 1.15f : 1f);
+        Raylib.DrawCircleV(at + new Vector2(0, 1.5f * scale), radius, Tint.Fade(Tint.Rgba(0, 0, 0, 70), alpha));
+        Raylib.DrawCircleV(at, radius, Tint.Fade(Tint.Rgba(250, 248, 240), alpha));
+        Raylib.DrawRing(at, radius - MathF.Max(1, 1.5f * scale), radius, 0, 360, 32, Tint.Fade(lit ? Accent : Border, alpha));
+        // The value stands just past the track's right end, outside the element.
+        var valueSize = MathF.Min(area.Height * 0.6f, 18 * scale);
+        var measured = fonts.Measure(slider.ValueText, valueSize);
+        fonts.Draw(slider.ValueText, new Vector2(area.X + area.Width + 10 * scale, midY - measured.Y / 2), valueSize,
             Tint.Fade(Tint.Rgba(250, 246, 232), alpha));
     }
 
@@ -95,15 +94,13 @@ internal sealed class ControlPainter(FontSet fonts)
         }
         Shapes.Outline(Shapes.Inset(area, -1.5f * scale), MathF.Min(7.5f * scale, area.Height * 0.3f), MathF.Max(1.5f, 2 * scale),
             Tint.Fade(Accent, alpha));
-        var pad = 10 * scale;
-        var size = MathF.Min(area.Height * 0.5f, 20 * scale);
+        var pad = InputField.Padding * scale;
+        var size = InputField.FontSize(area.Height / scale) * scale;
         var text = field.Text;
         float X(int index) => fonts.Measure(text[..index], size).X;
-        // The text slides left just enough to keep the caret in the box.
-        var room = area.Width - 2 * pad;
+        // The text slides left just enough to keep the caret in the box, by the same rule a press is placed by.
         var caretX = X(field.Caret);
-        var slide = MathF.Max(0, caretX - room);
-        var left = area.X + pad - slide;
+        var left = area.X + pad - field.Slide(area.Width / scale, size / scale) * scale;
         var measured = fonts.Measure(text.Length > 0 ? text : "M", size);
         var top = area.Y + (area.Height - measured.Y) / 2;
         Raylib.BeginScissorMode((int)(area.X + pad / 2), (int)area.Y, (int)MathF.Ceiling(area.Width - pad), (int)MathF.Ceiling(area.Height));

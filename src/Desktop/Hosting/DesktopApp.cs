@@ -27,6 +27,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         runtime.Sound = sound;
         using var art = SpriteArt.Load(runtime.Log);
         var renderer = new FrameRenderer(art);
+        runtime.TextMeasure = new FontTextMeasure(art.Fonts);
         using var input = new InputPump();
         if (options.ReportPointer)
             input.Report = Report;

@@ -56,6 +56,7 @@ public sealed class Runtime
     public IPlatform Platform { get; set; }
     public IAdService Ads { get; set; }
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+    public ITextMeasure TextMeasure { get; set; } = new ApproximateTextMeasure();
 
     public string ActiveSceneName { get; private set; } = "";
 

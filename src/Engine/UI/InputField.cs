@@ -4,15 +4,21 @@ using System.Text;
 namespace TrickTable.Engine;
 
 /// <summary>
-/// A one-line text field. A press gives it the keyboard, with the caret at the end. Typed characters replace the
+/// A one-line text field. A press gives it the keyboard and puts the caret where it landed; a drag selects. Typed characters replace the
 /// selection or go in at the caret; Left / Right and Home / End move the caret (with Shift they stretch the
 /// selection); Backspace and Delete remove the selection or one character; Ctrl+A selects everything; Ctrl+C,
 /// Ctrl+X and Ctrl+V copy, cut and paste through the platform's clipboard. Enter or Escape lets the keyboard go,
 /// as does a press anywhere else. Characters are counted, stepped over and deleted as a reader sees them
 /// (<see cref="TextElements"/>), so an emoji is one character and never left half.
 /// </summary>
-public sealed class InputField : Component, IPointerDownHandler, IFocusable, ITextReceiver
+public sealed class InputField : Component, IPointerDownHandler, IDragHandler, IFocusable, ITextReceiver
 {
+    /// <summary>Canvas units between the box's left edge and the text.</summary>
+    public const float Padding = 10f;
+
+    /// <summary>The text's size in a box of the given height, in canvas units.</summary>
+    public static float FontSize(float height) => MathF.Min(height * 0.5f, 20f);
+
     private string _text = "";
     private int _caret;
     private int _anchor;
@@ -42,7 +48,39 @@ public sealed class InputField : Component, IPointerDownHandler, IFocusable, ITe
     public bool CanFocus => IsActiveAndEnabled && Interaction.AllowedByGroups(this);
     public bool FocusOnPress => true;
 
-    public void OnPointerDown(PointerEventData data) => PlaceCaret(_text.Length, extend: false);
+    public void OnPointerDown(PointerEventData data) => PlaceCaret(IndexAt(data.Position), extend: false);
+
+    public void OnDrag(PointerEventData data) => PlaceCaret(IndexAt(data.Position), extend: true);
+
+    /// <summary>
+    /// Canvas units the text is slid left by so the caret stays in the box; the drawing uses the same, so a press
+    /// lands on the character drawn under it.
+    /// </summary>
+    public float Slide(float boxWidth, float fontSize) =>
+        MathF.Max(0, Runtime.TextMeasure.Width(_text[..Caret], fontSize) - (boxWidth - 2 * Padding));
+
+    /// <summary>The character boundary nearest a screen point.</summary>
+    private int IndexAt(System.Numerics.Vector2 pixel)
+    {
+        if (GetComponent<RectTransform>() is not { } rect || rect.Canvas is not { } canvas)
+            return _text.Length;
+        var r = rect.Rect;
+        var size = FontSize(r.Height);
+        var x = canvas.FromScreen(pixel).X - r.X - Padding + Slide(r.Width, size);
+        var best = 0;
+        var bestGap = MathF.Abs(x);
+        for (var i = 0; i < _text.Length;)
+        {
+            i += StringInfo.GetNextTextElementLength(_text, i);
+            var gap = MathF.Abs(x - Runtime.TextMeasure.Width(_text[..i], size));
+            if (gap < bestGap)
+            {
+                best = i;
+                bestGap = gap;
+            }
+        }
+        return best;
+    }
 
     /// <summary>Puts the caret at a position; with <paramref name="extend"/> the selection stretches to it.</summary>
     public void PlaceCaret(int position, bool extend)

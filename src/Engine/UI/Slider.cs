@@ -75,13 +75,19 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IFocu
         Value = step > 0 ? MinValue + MathF.Round((raw - MinValue) / step) * step : raw;
     }
 
+    /// <summary>How far in from each end of the element the track runs (the knob's radius), in canvas units.</summary>
+    public static float TrackInset(float height) => MathF.Min(height * 0.42f, 11f);
+
     private void SetFromPointer(PointerEventData data)
     {
         if (GetComponent<RectTransform>() is not { } rect || rect.Canvas is not { } canvas)
             return;
         var r = rect.Rect;
         var p = canvas.FromScreen(data.Position);
-        var t = r.Width > 0 ? Math.Clamp((p.X - r.X) / r.Width, 0f, 1f) : 0f;
+        // The knob's centre follows the pointer along the track as drawn, so both ends can be reached exactly.
+        var inset = TrackInset(r.Height);
+        var width = r.Width - 2 * inset;
+        var t = width > 0 ? Math.Clamp((p.X - r.X - inset) / width, 0f, 1f) : 0f;
         Value = MinValue + t * (MaxValue - MinValue);
     }
 }

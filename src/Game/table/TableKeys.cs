@@ -187,9 +187,16 @@ public sealed class TableKeys : Component
                     moved = true;
                 }
             }
+        // Enter before any card is chosen raises the first one: nothing is played that the player did not see chosen.
+        if (activate && Chosen < 0)
+        {
+            Chosen = 0;
+            moved = true;
+            activate = false;
+        }
         if (moved)
             Runtime.EventSystem.ClearFocus();
-        if (!activate || Chosen < 0 || _taps is null)
+        if (!activate || _taps is null)
             return;
         var card = hand[Math.Min(Chosen, hand.Count - 1)];
         if (Find(CardObjectNames.Of(seat + 1, card.Type, card.Value)) is { } obj)

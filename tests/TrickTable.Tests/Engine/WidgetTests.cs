@@ -153,16 +153,17 @@ public sealed class WidgetTests
 
         Runtime.Input.PressPointer(UiRig.Pixel(Runtime, 250, 115));
         Host.Step();
-        Runtime.Input.MovePointer(UiRig.Pixel(Runtime, 340, 115));
+        // The knob's centre stops 11 units in from the element's ends, where the track ends.
+        Runtime.Input.MovePointer(UiRig.Pixel(Runtime, 389, 115));
         Host.Step();
-        Runtime.Input.ReleasePointer(UiRig.Pixel(Runtime, 340, 115));
+        Runtime.Input.ReleasePointer(UiRig.Pixel(Runtime, 389, 115));
         Host.Step();
-        Assert.Equal(2.4f, slider.Value, 3);
+        Assert.Equal(3f, slider.Value, 3);
 
         Runtime.Input.TurnWheel(-2);
         Host.Step();
-        Assert.Equal(2.2f, slider.Value, 3);
-        Assert.Equal("2.20 s", slider.ValueText);
+        Assert.Equal(2.8f, slider.Value, 3);
+        Assert.Equal("2.80 s", slider.ValueText);
     }
 
     private InputField MakeField(string text = "")
@@ -188,6 +189,40 @@ public sealed class WidgetTests
 
         Assert.Equal("ADni", field.Text);
         Assert.Equal(4, field.Caret);
+    }
+
+    [Fact]
+    public void A_press_puts_the_caret_at_the_letter_under_it_and_a_drag_selects()
+    {
+        var field = UiRig.Panel(_canvas, "name", 100, 200, 200, 30).AddComponent<InputField>();
+        field.Text = "abcdef";
+        // Without a window every letter is 0.55 of the size wide: 8.25 units at the field's size of 15.
+        float Letter(int n) => 100 + InputField.Padding + n * 8.25f;
+
+        Host.TapAt(UiRig.Pixel(Runtime, Letter(3) + 1, 215));
+        Assert.Equal(3, field.Caret);
+
+        Runtime.Input.PressPointer(UiRig.Pixel(Runtime, Letter(1) - 2, 215));
+        Host.Step();
+        Runtime.Input.MovePointer(UiRig.Pixel(Runtime, Letter(5) + 2, 215));
+        Host.Step();
+        Runtime.Input.ReleasePointer(UiRig.Pixel(Runtime, Letter(5) + 2, 215));
+        Host.Step();
+
+        Assert.Equal("bcde", field.SelectedText);
+        Host.TapAt(UiRig.Pixel(Runtime, 295, 215));
+        Assert.Equal(6, field.Caret);
+    }
+
+    [Fact]
+    public void The_caret_steps_over_and_deletes_a_whole_emoji()
+    {
+        var field = MakeField("Ali👍🏽");
+        Host.PressKey(Key.Left);
+        Assert.Equal(3, field.Caret);
+        Host.PressKey(Key.Right);
+        Host.PressKey(Key.Backspace);
+        Assert.Equal("Ali", field.Text);
     }
 
     [Fact]
