@@ -40,6 +40,7 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly ILog _log;
     private readonly Action<string>? _beforeRename;
     private string? _neverWrite;
+    private string? _loadNotice;
     private int _batchDepth;
     private bool _batchChanged;
 
@@ -63,6 +64,13 @@ public sealed class FileSettingsStore : ISettingsStore
     public string FilePath { get; }
 
     public event Action<string>? SaveFailed;
+
+    public string? TakeLoadNotice()
+    {
+        var notice = _loadNotice;
+        _loadNotice = null;
+        return notice;
+    }
 
     /// <summary>Why this store never writes its file, or null when it does.</summary>
     public string? NeverWrites => _neverWrite;
@@ -165,7 +173,7 @@ public sealed class FileSettingsStore : ISettingsStore
             case PathKind.Missing:
                 return; // First run: nothing saved yet.
             case PathKind.RegularFile when size > MaxFileBytes:
-                KeepAside($"is larger than {MaxFileBytes / 1024} KiB, too large to be a settings file");
+                KeepAside($"is larger than {MaxFileBytes / 1024} KiB, too large to be a settings file", "is too large to be a settings file");
                 return;
             case PathKind.RegularFile:
             case PathKind.Unknown:
@@ -191,7 +199,7 @@ public sealed class FileSettingsStore : ISettingsStore
         }
         if (bytes.Length > MaxFileBytes)
         {
-            KeepAside($"is larger than {MaxFileBytes / 1024} KiB, too large to be a settings file");
+            KeepAside($"is larger than {MaxFileBytes / 1024} KiB, too large to be a settings file", "is too large to be a settings file");
             return;
         }
 
@@ -204,8 +212,11 @@ public sealed class FileSettingsStore : ISettingsStore
         foreach (var (key, raw) in unreadable)
             _unreadable[key] = raw;
         if (unreadable.Count > 0)
-            _log.Warn($"Settings file '{FilePath}' has no valid typed value for {string.Join(", ", unreadable.Keys.Select(k => $"'{k}'"))}; "
-                + "those settings use their defaults and are kept in the file as they are.");
+        {
+            var keys = string.Join(", ", unreadable.Keys.Select(k => $"'{k}'"));
+            _log.Warn($"Settings file '{FilePath}' has no valid typed value for {keys}; those settings use their defaults and are kept in the file as they are.");
+            _loadNotice = $"Some settings could not be read ({keys}); they use their defaults.";
+        }
     }
 
     private static byte[] ReadAtMost(string path, int limit)
@@ -224,20 +235,25 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         _neverWrite = problem;
         _log.Warn($"{Capitalised(problem)}; the game runs on default settings and will not save any.");
+        _loadNotice = $"{Capitalised(problem)}; default settings are used and nothing will be saved.";
     }
 
     private static string Capitalised(string text) => text.Length > 0 && char.IsLower(text[0]) ? char.ToUpperInvariant(text[0]) + text[1..] : text;
 
-    private void KeepAside(string problem)
+    // The log gets the parser's own words; the player only needs to know the file was of no use.
+    private void KeepAside(string problem, string toldAs = "is damaged")
     {
         string outcome;
         try
         {
-            outcome = $"kept aside as '{MoveAside()}'";
+            var aside = MoveAside();
+            outcome = $"kept aside as '{aside}'";
+            _loadNotice = $"The settings file {toldAs}; default settings are used (the old file is kept as '{Path.GetFileName(aside)}').";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             outcome = $"could not be kept aside ({e.Message}) and will be replaced by the next save";
+            _loadNotice = $"The settings file {toldAs}; default settings are used.";
         }
         _log.Warn($"Settings file '{FilePath}' {problem}; {outcome}; using default settings.");
     }

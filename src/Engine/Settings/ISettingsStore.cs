@@ -21,6 +21,12 @@ public interface ISettingsStore
     /// </summary>
     IDisposable BatchWrites() => NoBatch.Instance;
 
+    /// <summary>
+    /// What went wrong when the settings were read at start (a damaged file kept aside, say), told once, in words fit
+    /// to show the player; null when all was well or it was told already.
+    /// </summary>
+    string? TakeLoadNotice() => null;
+
     /// <summary>Raised with a short reason, fit to show the player, whenever settings could not be saved.</summary>
     event Action<string>? SaveFailed
     {

@@ -44,17 +44,20 @@ public static class MenuLayer
         ui.Button("PromptYes", prompt, "Yes", new Vector2(0.5f, 0), new Vector2(-80, 45), new Vector2(130, 48), "ui:button-wide", UiFactory.HighlightColor);
         ui.Button("PromptNo", prompt, "No", new Vector2(0.5f, 0), new Vector2(80, 45), new Vector2(130, 48));
         KeysHelpPanel(ui, ui.Canvas("HelpCanvas", 30));
-        SaveNoticeBar(ui, canvas);
+        SettingsNoticeBar(ui, canvas);
     }
 
-    private static void SaveNoticeBar(UiFactory ui, GameObject canvas)
+    // At the top, between the seat box on the left and the table buttons on the right, so that for its few seconds
+    // it hides as little as it can.
+    private static void SettingsNoticeBar(UiFactory ui, GameObject canvas)
     {
-        var holder = ui.Rect("SaveNotice", canvas, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 64));
-        var panel = ui.Panel("SaveNoticePanel", holder, Center, Vector2.Zero, new Vector2(900, 64), new Color(0.45f, 0.08f, 0.06f, 0.95f));
+        var size = new Vector2(580, 66);
+        var holder = ui.Rect("SettingsNotice", canvas, new Vector2(0.5f, 1), new Vector2(-10, -40), size);
+        var panel = ui.Panel("SettingsNoticePanel", holder, Center, Vector2.Zero, size, new Color(0.45f, 0.08f, 0.06f, 0.95f));
         // It tells, it does not stand in the way: clicks go through to what lies beneath.
         panel.GetComponent<Image>()!.RaycastTarget = false;
-        ui.Label("SaveNoticeText", panel, "", 18, Center, Vector2.Zero, new Vector2(870, 56));
-        holder.AddComponent<SaveNotice>();
+        ui.Label("SettingsNoticeText", panel, "", 16, Center, Vector2.Zero, size - new Vector2(24, 8));
+        holder.AddComponent<SettingsNotice>();
     }
 
     /// <summary>Binds the menu buttons (and, in a variant scene, the table's own buttons) to their operations.</summary>

@@ -4,7 +4,7 @@ using TrickTable.Tests.Scenes;
 
 namespace TrickTable.Tests.Shell;
 
-/// <summary>Saving the option menu to a real settings file: one write, and a failed one told in the game.</summary>
+/// <summary>The option menu and a real settings file: one write a save, and what went wrong told in the game.</summary>
 [Collection("Table")]
 public sealed class OptionsSaveTests : IDisposable
 {
@@ -28,7 +28,7 @@ public sealed class OptionsSaveTests : IDisposable
         Assert.Equal(1, writes);
         var saved = new FileSettingsStore(SettingsPath, new MemoryLog());
         Assert.Equal(("Me", 500, 0.5f), (saved.GetString("CustomPlayerName"), saved.GetInt("GameCounts"), saved.GetFloat("GameSpeed")));
-        Assert.False(game.Runtime.Find("SaveNoticePanel")!.ActiveSelf);
+        Assert.False(game.Runtime.Find("SettingsNoticePanel")!.ActiveSelf);
     }
 
     [Fact]
@@ -48,12 +48,12 @@ public sealed class OptionsSaveTests : IDisposable
         Assert.Equal(("Old", 3), (reread.GetString("CustomPlayerName"), reread.GetInt("GameCounts")));
         // The game goes on with the new options until it closes, and says so.
         Assert.Equal("New", game.Seats[0].Name);
-        Assert.True(game.Runtime.Find("SaveNoticePanel")!.ActiveInHierarchy);
-        var notice = game.Text("SaveNoticeText").Plain;
+        Assert.True(game.Runtime.Find("SettingsNoticePanel")!.ActiveInHierarchy);
+        var notice = game.Text("SettingsNoticeText").Plain;
         Assert.StartsWith("Settings could not be saved: No space left on device", notice);
 
-        game.Host.StepSeconds(SaveNotice.ShowSeconds + 0.1f);
-        Assert.False(game.Runtime.Find("SaveNoticePanel")!.ActiveSelf);
+        game.Host.StepSeconds(SettingsNotice.ShowSeconds + 0.1f);
+        Assert.False(game.Runtime.Find("SettingsNoticePanel")!.ActiveSelf);
     }
 
     [Fact]
@@ -67,11 +67,43 @@ public sealed class OptionsSaveTests : IDisposable
 
         Assert.True(Directory.Exists(SettingsPath));
         Assert.Empty(Directory.GetFileSystemEntries(SettingsPath));
-        var notice = game.Text("SaveNoticeText").Plain;
+        var notice = game.Text("SettingsNoticeText").Plain;
         Assert.StartsWith("Settings could not be saved: ", notice);
         Assert.Contains("is a directory", notice);
         Assert.Contains("lasts until the game closes", notice);
         Assert.Contains(game.Log.Lines, l => l.Message.Contains("is a directory") && l.Message.Contains("will not save"));
+    }
+
+    [Theory]
+    [InlineData("damaged", "The settings file is damaged; default settings are used (the old file is kept as 'settings.json.corrupt-")]
+    [InlineData("wrong type", "Some settings could not be read ('Wins'); they use their defaults.")]
+    [InlineData("directory", "is a directory, not a settings file; default settings are used and nothing will be saved.")]
+    public void A_settings_file_the_game_could_not_use_is_told_once_at_the_first_scene(string kind, string told)
+    {
+        switch (kind)
+        {
+            case "damaged":
+                File.WriteAllText(SettingsPath, "{\"Wins\":");
+                break;
+            case "wrong type":
+                File.WriteAllText(SettingsPath, "{\"Wins\":{\"int\":\"many\"}}");
+                break;
+            default:
+                Directory.CreateDirectory(SettingsPath);
+                break;
+        }
+        var game = Game("Main", null);
+        var panel = game.Runtime.Find("SettingsNoticePanel")!;
+
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Contains(told, game.Text("SettingsNoticeText").Plain);
+        game.Host.StepSeconds(SettingsNotice.ShowSeconds + 0.1f);
+        Assert.False(panel.ActiveSelf);
+
+        game.Host.PressButton("VariantIhale");
+        game.Host.Step();
+        Assert.Equal("Ihale", game.Runtime.ActiveSceneName);
+        Assert.False(game.Runtime.Find("SettingsNoticePanel")!.ActiveSelf);
     }
 
     private TableHarness Game(string scene, Action<string>? beforeRename)
