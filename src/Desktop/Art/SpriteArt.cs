@@ -80,6 +80,10 @@ internal sealed class SpriteArt : IDisposable
             case ArtKind.SideMark:
                 BadgePainter.SideMark(area, tint);
                 break;
+            case ArtKind.HintFrame:
+                // A ring around what it marks, open in the middle so the card or button stays readable.
+                Shapes.Outline(Shapes.Inset(area, 2 * scale), 10 * scale, 5 * scale, tint);
+                break;
             default:
                 UiPainter.Plain(area, tint, scale);
                 break;

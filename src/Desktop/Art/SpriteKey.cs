@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace TrickTable.Desktop;
 
-internal enum ArtKind { Card, CardBack, Trump, NoTrump, Avatar, Broken, Felt, Panel, Button, HighlightButton, Cell, SideMark, Plain }
+internal enum ArtKind { Card, CardBack, Trump, NoTrump, Avatar, Broken, Felt, Panel, Button, HighlightButton, Cell, SideMark, HintFrame, Plain }
 
 /// <summary>
 /// What a sprite key asks to be drawn. <see cref="Index"/> is the card id, the trump suit or the avatar's seat;
@@ -27,6 +27,7 @@ internal readonly record struct SpriteKey(ArtKind Kind, int Index = 0, bool Fema
             ["ui", "button-highlight"] => new(ArtKind.HighlightButton),
             ["ui", "cell"] => new(ArtKind.Cell),
             ["ui", "side"] => new(ArtKind.SideMark),
+            ["hint", "frame"] => new(ArtKind.HintFrame),
             _ => new(ArtKind.Plain),
         };
     }

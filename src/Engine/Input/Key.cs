@@ -5,7 +5,7 @@ public enum Key
 {
     Escape, Backspace, Enter, Space, Left, Right, Up, Down, T, U, N,
     Tab, Home, End, Delete, PageUp, PageDown, F1,
-    A, B, C, D, H, P, S, V, X,
+    A, B, C, D, H, I, L, P, S, V, X, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
 }
 

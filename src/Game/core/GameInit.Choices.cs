@@ -20,6 +20,9 @@ public sealed partial class GameInit
     /// <summary>A card was taken back in this match.</summary>
     public bool AssistedMatch { get; set; }
 
+    /// <summary>Whether the match that ended last had a card taken back.</summary>
+    public bool LastMatchAssisted { get; private set; }
+
     /// <summary>Raised after a card was taken back and the table shows the hand as it stood before that card.</summary>
     public event Action? UndoDone;
 

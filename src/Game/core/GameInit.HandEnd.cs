@@ -68,6 +68,7 @@ public sealed partial class GameInit
         ShowScoreTable();
         Memory.MyScoreTable = NewScoreRows();
         Memory.MatchHands = new List<HandRecord>();
+        LastMatchAssisted = AssistedMatch;
         AssistedMatch = false;
         DealHeld();
         if (!byPoints)

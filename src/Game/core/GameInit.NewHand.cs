@@ -21,6 +21,7 @@ public sealed partial class GameInit
         BeginHandRecord();
         while (!TryDeal())
             redealt = true;
+        ReportDealt();
         return !redealt;
     }
 

@@ -19,6 +19,12 @@ public sealed partial class GameInit
     /// <summary>Raised when a match has been won, with the winning seat (or partnership row).</summary>
     public event Action<int>? MatchWon;
 
+    /// <summary>Raised when a trick is complete, with the seat that won it (before its cards fly to that seat).</summary>
+    public event Action<int>? TrickWon;
+
+    /// <summary>Raised when a hand has been dealt and laid out, before its bidding opens.</summary>
+    public event Action? HandDealt;
+
     /// <summary>Raised for every deal thrown in because some seat held no card above ten.</summary>
     public event Action? DealRejected;
 
@@ -28,6 +34,11 @@ public sealed partial class GameInit
         if (CardPlayed is { } observers)
             observers(new PlayedCard(seat, card, ledSuit, trumpsOpenBefore, hand.ToArray()));
     }
+
+    /// <summary>Tells the observers who won the trick just completed.</summary>
+    public void ReportTrickWon(int winner) => TrickWon?.Invoke(winner);
+
+    private void ReportDealt() => HandDealt?.Invoke();
 
     /// <summary>The robot at a seat leads.</summary>
     public void RobotPlayerStart(int Player) =>
@@ -122,6 +133,7 @@ public sealed partial class GameInit
         MyStatic.UserQueue = winner;
         StartRoutine(CollectTrick(obj, result, scale, seat));
         CreditTrick(winner);
+        ReportTrickWon(winner);
         if (SeatList[winner].UserCardList.Count == 0)
         {
             End();

@@ -68,6 +68,7 @@ public sealed partial class RobotPlay
         MyFnc.TweenAllCard(Obj, memory, result, scale, SelectCard.User - 1);
         ShowBrokenOnce();
         CreditTrick(winner);
+        MyGameInit?.ReportTrickWon(winner);
         if (AllUser[MyStatic.UserQueue].UserCardList.Count == 0)
         {
             MyGameInit!.End();

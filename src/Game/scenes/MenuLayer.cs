@@ -135,7 +135,9 @@ public static class MenuLayer
         Dropdown(ui, Row("Card sounds"), "SoundEffect", ["On", "Off"], -196);
         Dropdown(ui, Row("Nil multiplier"), "NoWinCount", ["4", "5", "6", "7"], -248);
         Dropdown(ui, Row("Score board"), "HandEndScoreShow", ["After every hand", "At match end"], -300);
-        Dropdown(ui, Row("Played cards"), "ThrowMode", ["Fanned", "Table spot"], -352);
+        // Side by side: where played cards lie, and whether cards may be taken back (undo).
+        Dropdown(ui, Row("Played cards, undo"), "ThrowMode", ["Fanned", "Table spot"], -352, -87, 166);
+        Dropdown(ui, options, SettingKeys.Undo, ["No undo", "Undo allowed"], -352, 87, 166);
         // Side by side, for want of a row: how the robots play their cards, and the advertisements.
         Dropdown(ui, Row("Robot level, ads"), "RobotLevel", ["Standard", "Expert"], -404, -87, 166);
         Dropdown(ui, options, "AdsOff", ["Ads on", "Ads off"], -404, 87, 166);

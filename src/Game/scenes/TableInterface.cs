@@ -26,6 +26,7 @@ public static class TableInterface
         broken.AddComponent<Image>().Sprite = SpriteFolders.Ui("broken");
         TurnMarkerBuilder.Build(ui, canvas);
         HandEndPanels.Build(ui, canvas);
+        PlayerAidPanels.Build(ui, canvas);
         ui.Button("PropertiesButton", canvas, "Menu", new Vector2(1, 1), new Vector2(-70, -30), new Vector2(110, 40));
         ui.Button("PropertiesButton1", canvas, "New hand", new Vector2(1, 1), new Vector2(-190, -30), new Vector2(120, 40));
         ui.Button("ShowScoreTableButton", canvas, "Scores", new Vector2(1, 1), new Vector2(-310, -30), new Vector2(110, 40));

@@ -48,6 +48,8 @@ public static class TableScene
         table.AddComponent<TurnMarker>();
         table.AddComponent<ScreenClick>().Enabled = false;
         table.AddComponent<SwipeDetector>();
+        // Before the table's keys, so the key that closes the last trick's view plays no card.
+        table.AddComponent<PlayerAids>().Advisor = HintAdvisor.Ask;
         table.AddComponent<TableKeys>();
         table.AddComponent<StatisticsRecorder>();
         table.AddComponent<RobotHandFan>();

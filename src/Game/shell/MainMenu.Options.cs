@@ -29,6 +29,7 @@ public sealed partial class MainMenu
         Control<Dropdown>(SettingKeys.FourColourDeck).Value = s.GetCheckedInt(SettingKeys.FourColourDeck, 0);
         Control<Dropdown>(SettingKeys.LargeCardIndex).Value = s.GetCheckedInt(SettingKeys.LargeCardIndex, 0);
         Control<Dropdown>("RobotLevel").Value = s.GetCheckedInt(SettingKeys.RobotLevel, 0);
+        Control<Dropdown>(SettingKeys.Undo).Value = s.GetCheckedInt(SettingKeys.Undo, 0);
     }
 
     public void SaveOptionMenu()
@@ -62,6 +63,7 @@ public sealed partial class MainMenu
         s.SetInt(SettingKeys.FourColourDeck, Control<Dropdown>(SettingKeys.FourColourDeck).Value);
         s.SetInt(SettingKeys.LargeCardIndex, Control<Dropdown>(SettingKeys.LargeCardIndex).Value);
         s.SetInt(SettingKeys.RobotLevel, Control<Dropdown>("RobotLevel").Value);
+        s.SetInt(SettingKeys.Undo, Control<Dropdown>(SettingKeys.Undo).Value);
     }
 
     public void HideOptionMenu()

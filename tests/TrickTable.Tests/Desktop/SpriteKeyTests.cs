@@ -20,6 +20,7 @@ public sealed class SpriteKeyTests
     [InlineData("ui:button-wide", "Button", 0, false)]
     [InlineData("ui:button-highlight", "HighlightButton", 0, false)]
     [InlineData("ui:cell", "Cell", 0, false)]
+    [InlineData("hint:frame", "HintFrame", 0, false)]
     [InlineData("something else", "Plain", 0, false)]
     public void Keys_name_their_art(string key, string kind, int index, bool female)
     {

@@ -24,7 +24,7 @@ public static class TableDump
 
     public static string Of(TableHarness game, params string[] leaveOut) => Of(game.Runtime, leaveOut);
 
-    /// <summary>The dump; members named in <paramref name="leaveOut"/> are left out wherever they occur.</summary>
+    /// <summary>The dump; members and objects named in <paramref name="leaveOut"/> are left out wherever they occur.</summary>
     public static string Of(Runtime runtime, params string[] leaveOut)
     {
         _leaveOut = leaveOut;
@@ -39,6 +39,8 @@ public static class TableDump
 
     private static void Dump(StringBuilder b, GameObject obj, string path)
     {
+        if (_leaveOut.Contains(obj.Name))
+            return;
         var t = obj.Transform;
         b.AppendLine(CultureInfo.InvariantCulture, $"{path} active={obj.ActiveSelf} tag={obj.Tag} at={V(t.LocalPosition)} turn={V(t.LocalEulerAngles)} scale={V(t.LocalScale)}");
         foreach (var c in obj.Components)

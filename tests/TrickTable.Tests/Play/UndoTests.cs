@@ -1,5 +1,6 @@
 using TrickTable.Core;
 using TrickTable.Engine;
+using TrickTable.Table;
 using TrickTable.Tests.Scenes;
 
 namespace TrickTable.Tests.Play;
@@ -33,11 +34,11 @@ public sealed class UndoTests
             Assert.True(undone.Driver.Undo(), $"taking back card {k + 1}");
         Assert.Equal(cards - back, undone.Driver.Choices.CardCount);
         Assert.True(undone.Driver.AssistedMatch);
-        var after = TableDump.Of(undone, nameof(GameInit.AssistedMatch));
+        var after = TableDump.Of(undone, nameof(GameInit.AssistedMatch), PlayerAids.AssistedText);
 
         var straight = Play(scene, seed, bid, handsBefore, cards - back);
         Assert.False(straight.Driver.AssistedMatch);
-        Assert.Equal(TableDump.Of(straight, nameof(GameInit.AssistedMatch)), after);
+        Assert.Equal(TableDump.Of(straight, nameof(GameInit.AssistedMatch), PlayerAids.AssistedText), after);
     }
 
     [Theory]
@@ -59,10 +60,10 @@ public sealed class UndoTests
         Assert.Equal(16, undone.Seats[0].UserCardList.Count);
         Assert.Empty(undone.Memory.ThrowCardList);
         Assert.Empty(undone.Driver.MyCardMemory!.ThrowCardList);
-        var after = TableDump.Of(undone, nameof(GameInit.AssistedMatch));
+        var after = TableDump.Of(undone, nameof(GameInit.AssistedMatch), PlayerAids.AssistedText);
 
         var straight = Play(scene, seed, bid, handsBefore: 0, cards: 0);
-        Assert.Equal(TableDump.Of(straight, nameof(GameInit.AssistedMatch)), after);
+        Assert.Equal(TableDump.Of(straight, nameof(GameInit.AssistedMatch), PlayerAids.AssistedText), after);
     }
 
     [Fact]

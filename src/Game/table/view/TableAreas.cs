@@ -8,14 +8,15 @@ public static class TableAreas
 {
     private static readonly string[] Controls =
     [
-        "PropertiesButton", "PropertiesButton1", "ShowScoreTableButton", "CurrentGame",
+        "PropertiesButton", "PropertiesButton1", "ShowScoreTableButton", "CurrentGame", PlayerAids.HintButton, PlayerAids.UndoButton,
+        PlayerAids.LastTrickPile,
         "RightUpCorner", "LeftUpCorner", "LeftDownCorner", "RightDownCorner",
     ];
 
     private static readonly string[] Panels =
         ["ButtonPanel", "ShowCard", "TrumpButtonPanel", "NillSelection", "ChoiceTreeButton", "BrokenImage", "WinnerPanel"];
 
-    private static readonly string[] Dialogs = ["ScoreBoard", "StartMenu", "OptionMenu", "YesButton", "NoButton", "PromptMenu", "HowToPlayMenu"];
+    private static readonly string[] Dialogs = ["ScoreBoard", "StartMenu", "OptionMenu", "YesButton", "NoButton", "PromptMenu", "HowToPlayMenu", PlayerAids.LastTrickPanel];
 
     /// <summary>The areas of whatever the scene holds; names it does not hold are left out.</summary>
     public static TableBounds Of(Runtime runtime, GetUserCard? layout, CardProperties? spots)

@@ -1,0 +1,69 @@
+using System.Numerics;
+using TrickTable.Engine;
+using TrickTable.Table;
+
+namespace TrickTable.Scenes;
+
+/// <summary>
+/// The player aids' interface: the "Hint" and "Undo" buttons beside the table's other buttons, the hint's
+/// line of text, the assisted-match mark, the last trick's pile and the view of that trick.
+/// </summary>
+public static class PlayerAidPanels
+{
+    private static readonly Vector2 TopRight = new(1, 1);
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Color Gold = Color.FromRgb(255, 214, 90);
+    private static readonly Color Muted = Color.FromRgb(190, 196, 188);
+
+    public static void Build(UiFactory ui, GameObject canvas)
+    {
+        ui.Button(PlayerAids.HintButton, canvas, "Hint", TopRight, new Vector2(-420, -30), new Vector2(100, 40));
+        ui.Button(PlayerAids.UndoButton, canvas, "Undo", TopRight, new Vector2(-530, -30), new Vector2(100, 40)).GameObject.SetActive(false);
+        var hint = ui.Label(PlayerAids.HintText, canvas, "", 20, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(640, 30), color: Gold);
+        hint.Bold = true;
+        ui.Label(PlayerAids.AssistedText, canvas, "Assisted", 16, new Vector2(0, 1), new Vector2(80, -58), new Vector2(140, 22), color: Muted)
+            .GameObject.SetActive(false);
+        if (canvas.Transform.Find("WinnerPanel")?.GameObject is { } winner)
+            ui.Label(PlayerAids.WinnerAssisted, winner, "Assisted: cards were taken back in this match", 15, new Vector2(0.5f, 1),
+                new Vector2(0, -124), new Vector2(460, 22), color: Muted).GameObject.SetActive(false);
+        Pile(ui, canvas);
+        View(ui, canvas);
+    }
+
+    private static void Pile(UiFactory ui, GameObject canvas)
+    {
+        var pile = ui.Rect(PlayerAids.LastTrickPile, canvas, Center, new Vector2(-330, -20), new Vector2(64, 110));
+        pile.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        pile.AddComponent<Button>();
+        for (var k = 0; k < 3; k++)
+        {
+            // A small squared-up stack of backs.
+            var back = ui.Rect("LastTrickBack" + k, pile, new Vector2(0.5f, 1), new Vector2(k * 3 - 3, -40 - k * 3), new Vector2(50, 70));
+            var image = back.AddComponent<Image>();
+            image.Sprite = SpriteFolders.CardBack;
+            image.RaycastTarget = false;
+        }
+        ui.Label("LastTrickPileLabel", pile, "Last trick", 14, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(90, 20), color: Muted);
+        pile.SetActive(false);
+    }
+
+    private static void View(UiFactory ui, GameObject canvas)
+    {
+        // Covers the whole table, so the click that closes the view reaches no card.
+        var view = ui.Rect(PlayerAids.LastTrickView, canvas, Center, Vector2.Zero, new Vector2(8000, 8000));
+        view.AddComponent<Image>().Color = new Color(0, 0, 0, 0.35f);
+        view.AddComponent<Button>();
+        var panel = ui.Panel(PlayerAids.LastTrickPanel, view, Center, new Vector2(0, 60), new Vector2(600, 270), new Color(0.05f, 0.12f, 0.09f, 1f));
+        ui.Label("LastTrickTitle", panel, "Last trick", 24, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(560, 32)).Bold = true;
+        for (var k = 0; k < 4; k++)
+        {
+            var x = -210 + k * 140;
+            var card = ui.Rect(PlayerAids.LastTrickCard + k, panel, Center, new Vector2(x, 4), new Vector2(90, 126));
+            card.AddComponent<Image>().RaycastTarget = false;
+            ui.Label(PlayerAids.LastTrickName + k, panel, "", 16, Center, new Vector2(x, -80), new Vector2(136, 24));
+        }
+        ui.Label("LastTrickClose", panel, "Click or press a key to go on", 14, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(560, 20),
+            color: Muted);
+        view.SetActive(false);
+    }
+}
