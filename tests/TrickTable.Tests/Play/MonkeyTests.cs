@@ -99,6 +99,8 @@ public sealed class MonkeyTests
         {
             if (game.Runtime.Find("PromptMenu") is { ActiveSelf: true })
                 game.Host.PressButton("PromptNo");
+            else if (game.Runtime.Find("OptionMenu") is { ActiveInHierarchy: true })
+                game.Host.PressButton("NoButton");
             else if (game.Runtime.Find("Menu") is { ActiveSelf: true })
                 game.Host.PressButton("ContinueButton");
             else if (game.Runtime.Find("WinnerPanel") is { ActiveSelf: true } && !game.Driver.IsBeginGame && !game.Driver.WaitsForHumanBid)
