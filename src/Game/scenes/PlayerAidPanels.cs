@@ -17,8 +17,9 @@ public static class PlayerAidPanels
 
     public static void Build(UiFactory ui, GameObject canvas)
     {
-        ui.Button(PlayerAids.HintButton, canvas, "Hint", TopRight, new Vector2(-420, -30), new Vector2(100, 40));
-        ui.Button(PlayerAids.UndoButton, canvas, "Undo", TopRight, new Vector2(-530, -30), new Vector2(100, 40)).GameObject.SetActive(false);
+        // A second row under the table's buttons, clear of the top seat's fan.
+        ui.Button(PlayerAids.HintButton, canvas, "Hint", TopRight, new Vector2(-190, -76), new Vector2(120, 40));
+        ui.Button(PlayerAids.UndoButton, canvas, "Undo", TopRight, new Vector2(-310, -76), new Vector2(110, 40)).GameObject.SetActive(false);
         var hint = ui.Label(PlayerAids.HintText, canvas, "", 20, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(640, 30), color: Gold);
         hint.Bold = true;
         ui.Label(PlayerAids.AssistedText, canvas, "Assisted", 16, new Vector2(0, 1), new Vector2(80, -58), new Vector2(140, 22), color: Muted)
@@ -32,7 +33,8 @@ public static class PlayerAidPanels
 
     private static void Pile(UiFactory ui, GameObject canvas)
     {
-        var pile = ui.Rect(PlayerAids.LastTrickPile, canvas, Center, new Vector2(-330, -20), new Vector2(64, 110));
+        // Between the left seat's fan and the panels shown over the middle of the table.
+        var pile = ui.Rect(PlayerAids.LastTrickPile, canvas, Center, new Vector2(-285, -20), new Vector2(64, 110));
         pile.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         pile.AddComponent<Button>();
         for (var k = 0; k < 3; k++)
