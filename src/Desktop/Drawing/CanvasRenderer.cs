@@ -42,6 +42,33 @@ internal sealed class CanvasRenderer(SpriteArt art)
         if (rect is not null && _events!.IsPressed(obj) && obj.GetComponent<Button>() is { AcceptsClicks: true })
             shift -= 2 * canvas.ScaleFactor;
         var area = rect is null ? default : Shifted(ScreenArea(canvas, rect.Rect), shift);
+        // A turned element (a corner item wobbling) is drawn, children and all, turned about its pivot.
+        var turn = rect is null ? 0f : obj.Transform.LocalEulerAngles.Z;
+        if (turn != 0)
+        {
+            var pivot = new System.Numerics.Vector2(area.X + area.Width * rect!.Pivot.X, area.Y + area.Height * (1 - rect.Pivot.Y));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0);
+            Rlgl.Rotatef(-turn, 0, 0, 1);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+        }
+        try
+        {
+            DrawNode(obj, rect, area, canvas, alpha, interactable, shift);
+        }
+        finally
+        {
+            if (turn != 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
+            }
+        }
+    }
+
+    private void DrawNode(GameObject obj, RectTransform? rect, Rectangle area, Canvas canvas, float alpha, bool interactable, float shift)
+    {
         if (rect is not null)
             Element(obj, area, canvas.ScaleFactor, alpha, interactable);
         if (rect is not null && _events!.IsHovered(obj) && !_events.IsPressed(obj) && obj.GetComponent<Button>() is { AcceptsClicks: true }

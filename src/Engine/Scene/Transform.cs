@@ -98,6 +98,14 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
+    /// <summary>Puts one of this transform's children last, where it is drawn over its brothers.</summary>
+    public void MoveToLast(Transform child)
+    {
+        if (child.Parent != this || !_children.Remove(child))
+            return;
+        _children.Add(child);
+    }
+
     /// <summary>Re-parents and keeps the world position, rotation and scale.</summary>
     public void SetParentKeepWorld(Transform? parent)
     {

@@ -102,6 +102,17 @@ public static class MenuLayer
         On("PropertiesButton", menu.ShowMenu);
         On("PropertiesButton1", menu.NewGame);
         On("ShowScoreTableButton", driver.ShowScoreTable);
+        // The corner badges act on a click, but not while the corners are being rearranged.
+        On(CornerBadges.Score, () =>
+        {
+            if (!MyStatic.ShowCustomization)
+                driver.ShowScoreTable();
+        });
+        On(CornerBadges.Menu, () =>
+        {
+            if (!MyStatic.ShowCustomization)
+                menu.ShowMenu();
+        });
     }
 
     /// <summary>The keys help over everything, hidden until F1 or "?".</summary>

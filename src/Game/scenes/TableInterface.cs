@@ -98,23 +98,28 @@ public static class TableInterface
         (string Slot, Vector2 Anchor, Vector2 Offset, string Item)[] corners =
         [
             ("RightUpCorner", new(1, 1), new(-70, -110), "SelectedTrumpArea"),
-            ("LeftUpCorner", new(0, 1), new(70, -110), "LeftUpItem"),
-            ("LeftDownCorner", new(0, 0), new(70, 110), "LeftDownItem"),
-            ("RightDownCorner", new(1, 0), new(-70, 110), "RightDownItem"),
+            ("LeftUpCorner", new(0, 1), new(70, -110), CornerBadges.HandCounter),
+            ("LeftDownCorner", new(0, 0), new(70, 260), CornerBadges.Score),
+            ("RightDownCorner", new(1, 0), new(-70, 110), CornerBadges.Menu),
         ];
         foreach (var (slotName, anchor, offset, itemName) in corners)
         {
             var slot = ui.Rect(slotName, canvas, anchor, offset, new Vector2(110, 110));
             slot.Tag = "MySlot";
             slot.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
+            slot.AddComponent<Slot>();
             var item = ui.Rect(itemName, slot, Center, Vector2.Zero, new Vector2(96, 96));
             item.Tag = "MyDragItem";
             item.AddComponent<CanvasGroup>();
+            item.AddComponent<DragHandeler>();
+            item.AddComponent<MyShake>();
             if (itemName == "SelectedTrumpArea")
             {
                 var trump = ui.Rect("Trump", item, Center, Vector2.Zero, new Vector2(84, 84));
                 trump.AddComponent<Image>().Sprite = SpriteFolders.Ui("trump:none");
             }
+            else
+                CornerBadges.Build(ui, item);
         }
     }
 

@@ -5,7 +5,7 @@ using TrickTable.Engine;
 namespace TrickTable.Table;
 
 /// <summary>The table's panels: bid, nil and trump panels, the exchange button, score board, winner panel and the trump-broken picture.</summary>
-public sealed class UIManager : Component
+public sealed partial class UIManager : Component
 {
     public GameObject? MyButton;
     public GameObject? MyButtonBig;
@@ -172,6 +172,8 @@ public sealed class UIManager : Component
     /// <summary>Puts the corner icons back where the player left them.</summary>
     public void IconCustomization()
     {
+        // A table always starts with the corners settled, whatever the last scene left open.
+        MyStatic.ShowCustomization = false;
         RightUpCorner = Find("RightUpCorner");
         LeftUpCorner = Find("LeftUpCorner");
         LeftDownCorner = Find("LeftDownCorner");

@@ -5,7 +5,7 @@ public sealed class CornerLayoutTests
 {
     private static readonly (string Corner, string Item)[] SceneLayout =
     [
-        ("RightUpCorner", "SelectedTrumpArea"), ("LeftUpCorner", "LeftUpItem"), ("LeftDownCorner", "LeftDownItem"), ("RightDownCorner", "RightDownItem"),
+        ("RightUpCorner", "SelectedTrumpArea"), ("LeftUpCorner", "HandCounterItem"), ("LeftDownCorner", "ScoreItem"), ("RightDownCorner", "MenuItem"),
     ];
 
     // Each case stores corner keys as a player's hand-edited file might; none may stop the table from starting.
@@ -17,8 +17,8 @@ public sealed class CornerLayoutTests
         { "the table object", ["RightDownCorner=Main Camera"] },
         { "a name that matches nothing", ["RightUpCorner=Nowhere"] },
         { "an empty name", ["RightUpCorner="] },
-        { "an item stored twice", ["RightUpCorner=LeftUpItem", "LeftUpCorner=LeftUpItem"] },
-        { "a good swap spoiled by one bad corner", ["RightUpCorner=LeftUpItem", "LeftUpCorner=SelectedTrumpArea", "LeftDownCorner=Trump"] },
+        { "an item stored twice", ["RightUpCorner=HandCounterItem", "LeftUpCorner=HandCounterItem"] },
+        { "a good swap spoiled by one bad corner", ["RightUpCorner=HandCounterItem", "LeftUpCorner=SelectedTrumpArea", "LeftDownCorner=Trump"] },
     };
 
     [Theory]
@@ -51,12 +51,12 @@ public sealed class CornerLayoutTests
     {
         var game = new TableHarness(settings: s =>
         {
-            s.SetString("RightUpCorner", "LeftDownItem");
+            s.SetString("RightUpCorner", "ScoreItem");
             s.SetString("LeftDownCorner", "SelectedTrumpArea");
         }).Load("Ihale");
 
         Assert.Equal(
-            [("RightUpCorner", "LeftDownItem"), ("LeftUpCorner", "LeftUpItem"), ("LeftDownCorner", "SelectedTrumpArea"), ("RightDownCorner", "RightDownItem")],
+            [("RightUpCorner", "ScoreItem"), ("LeftUpCorner", "HandCounterItem"), ("LeftDownCorner", "SelectedTrumpArea"), ("RightDownCorner", "MenuItem")],
             Layout(game));
         Assert.DoesNotContain(game.Log.Lines, l => l.Message.Contains("corner layout", StringComparison.Ordinal));
     }
