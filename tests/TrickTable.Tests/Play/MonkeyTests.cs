@@ -102,7 +102,11 @@ public sealed class MonkeyTests
             else if (game.Runtime.Find("OptionMenu") is { ActiveInHierarchy: true })
                 game.Host.PressButton("NoButton");
             else if (game.Runtime.Find("Menu") is { ActiveSelf: true })
-                game.Host.PressButton("ContinueButton");
+            {
+                // A page of the menu (options, statistics) goes back to the menu before the game can go on.
+                if (!game.Host.PressButton("ContinueButton") && !game.Host.PressButton("NoButton"))
+                    game.Host.PressKey(Key.Escape);
+            }
             else if (game.Runtime.Find("WinnerPanel") is { ActiveSelf: true } && !game.Driver.IsBeginGame && !game.Driver.WaitsForHumanBid)
                 game.Driver.StartNewGame();
             else if (!human.Act() && !game.Host.FastForward())
