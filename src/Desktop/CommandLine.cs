@@ -21,6 +21,12 @@ internal sealed record DesktopOptions
     public string? JsonPath { get; init; }
     /// <summary>Threads the simulation plays its tables on; all cores when not given.</summary>
     public int? Threads { get; init; }
+    /// <summary>Card-play level per seat for --simulate ("expert,standard,…"), as given.</summary>
+    public string? Robots { get; init; }
+    /// <summary>Deals each expert decision is judged on.</summary>
+    public int? ExpertSamples { get; init; }
+    /// <summary>--simulate plays each deal once per rotation of the levels around the seats.</summary>
+    public bool Duplicate { get; init; }
     /// <summary>Paints the deck onto one PNG at this card height in pixels and opens no window.</summary>
     public string? CardSheetPath { get; init; }
     public int CardHeight { get; init; } = 235;
@@ -45,6 +51,12 @@ internal static class CommandLine
           --json FILE           with --simulate: also write the figures to FILE
           --threads N           with --simulate: play on N threads (default: one per core); the figures are
                                 the same for any N
+          --robots LIST         with --simulate: the card-play level of each seat in seat order, standard or
+                                expert, e.g. expert,standard,expert,standard (three seats use the first three)
+          --expert-samples N    with --simulate: deals each expert decision is judged on (default 16)
+          --duplicate           with --simulate and --robots: each of the HANDS deals is played once per
+                                rotation of the levels around the seats, and the expert seats' points are
+                                set against the standard seats' on the same deals
           --card-sheet FILE     no window: paint the deck and the back onto one PNG, with the card
                                 options of the settings file, and stop
           --card-height N       with --card-sheet: the cards' height in pixels (default 235)
@@ -74,6 +86,9 @@ internal static class CommandLine
                 "--simulate" => options with { SimulateHands = Number(args, ref i, min: 1) },
                 "--json" => options with { JsonPath = Value(args, ref i) },
                 "--threads" => options with { Threads = Number(args, ref i, min: 1) },
+                "--robots" => options with { Robots = Value(args, ref i) },
+                "--expert-samples" => options with { ExpertSamples = Number(args, ref i, min: 1) },
+                "--duplicate" => options with { Duplicate = true },
                 "--card-sheet" => options with { CardSheetPath = Value(args, ref i) },
                 "--card-height" => options with { CardHeight = Number(args, ref i, min: 16) },
                 _ => throw new UsageException($"Unknown option \"{name}\"."),
@@ -81,6 +96,11 @@ internal static class CommandLine
         }
         if (options.Threads is not null && options.SimulateHands is null)
             throw new UsageException("--threads says how many threads --simulate uses; give --simulate HANDS too.");
+        if ((options.Robots ?? (options.ExpertSamples is not null ? "--expert-samples" : options.Duplicate ? "--duplicate" : null)) is not null
+            && options.SimulateHands is null)
+            throw new UsageException("--robots, --expert-samples and --duplicate set up the robots of --simulate; give --simulate HANDS too.");
+        if (options.Duplicate && options.Robots is null)
+            throw new UsageException("--duplicate sets levels against each other; say which with --robots, e.g. --robots expert,standard,expert,standard.");
         if (options.JsonPath is not null && options.SimulateHands is null)
             throw new UsageException("--json writes the figures of --simulate; give --simulate HANDS too.");
         if (options.SimulateHands is not null && (options.ScreenshotPath is not null || options.Frames is not null || options.AutoPlay))

@@ -28,7 +28,8 @@ internal static class Program
         }
 
         if (options.SimulateHands is { } hands)
-            return SimulateCommand.Run(options.Scene, hands, options.Seed ?? 1, options.Threads ?? Environment.ProcessorCount, options.JsonPath);
+            return SimulateCommand.Run(options.Scene, hands, options.Seed ?? 1, options.Threads ?? Environment.ProcessorCount, options.JsonPath,
+                options.Robots, options.ExpertSamples, options.Duplicate);
 
         var log = new ConsoleLog();
         if (options.CardSheetPath is { } sheet)

@@ -16,7 +16,7 @@ public sealed record SimulationResult(IReadOnlyList<VariantStats> Variants, int 
 public static class ParallelSimulation
 {
     /// <param name="progress">Told the hands finished so far over all threads, from the calling thread, about ten times a second.</param>
-    public static SimulationResult Run(SimulationPlan plan, int threads, Action<int>? progress = null)
+    public static SimulationResult Run(SimulationPlan plan, int threads, Action<int>? progress = null, RobotSetup? robots = null)
     {
         var blocks = plan.Blocks();
         var results = new VariantStats[blocks.Count];
@@ -30,7 +30,7 @@ public static class ParallelSimulation
             {
                 var block = blocks[i];
                 var reported = 0;
-                results[i] = Play(block, hands =>
+                results[i] = Play(block, robots, hands =>
                 {
                     Interlocked.Add(ref done, hands - reported);
                     reported = hands;
@@ -53,11 +53,11 @@ public static class ParallelSimulation
         return new SimulationResult(variants, workers.Count, wall);
     }
 
-    private static VariantStats Play(SimulationPlan.Block block, Action<int> progress)
+    private static VariantStats Play(SimulationPlan.Block block, RobotSetup? robots, Action<int> progress)
     {
         try
         {
-            return SimulationRunner.Run(block.Scene, block.Hands, block.Seed, progress);
+            return SimulationRunner.Run(block.Scene, block.Hands, block.Seed, progress, robots);
         }
         catch (Exception e)
         {
@@ -86,6 +86,7 @@ public static class ParallelSimulation
             total.Exceptions += p.Exceptions;
             total.Failures.AddRange(p.Failures);
             total.WallSeconds += p.WallSeconds;
+            total.ExpertDecisions.AddRange(p.ExpertDecisions);
         }
         return total;
     }

@@ -47,11 +47,12 @@ public sealed record RobotSetup(RobotLevel[] Levels, int ExpertSamples = ExpertD
     }
 
     /// <summary>Puts the levels onto a table's robots.</summary>
-    public void Apply(RobotPlay robots, int seats, int rotation, int seed)
+    /// <param name="parallel">Solve each decision's deals on every core; for a table that has the machine to itself.</param>
+    public void Apply(RobotPlay robots, int seats, int rotation, int seed, bool parallel)
     {
         robots.Levels = ForTable(seats, rotation);
         robots.ExpertSamples = ExpertSamples;
         robots.ExpertSeed = (ulong)(uint)seed;
-        robots.ExpertInParallel = true;
+        robots.ExpertInParallel = parallel;
     }
 }

@@ -63,7 +63,7 @@ public static class SimulationRunner
                 var tableObject = rt.Find(GameScenes.TableObject);
                 if (tableObject?.GetComponent<RobotPlay>() is { } players && tableObject.GetComponent<Rules>() is { } rules && robots.HasExpert)
                 {
-                    robots.Apply(players, rules.TotalUserCount, 0, seed);
+                    robots.Apply(players, rules.TotalUserCount, 0, seed, parallel: false);
                     players.ExpertDecided += d => stats.ExpertDecisions.Add(d);
                 }
                 _driver = rt.Find(GameScenes.TableObject)?.GetComponent<GameInit>();

@@ -37,6 +37,23 @@ public sealed class CommandLineTests
         Assert.Equal(new DesktopOptions { Scene = "all", Seed = 1, SimulateHands = 20000, JsonPath = "figures.json", Threads = 3 }, options);
     }
 
+    [Fact]
+    public void The_robot_options_of_the_simulation_are_read()
+    {
+        var options = CommandLine.Parse(["--simulate", "500", "--duplicate", "--robots", "expert,standard,expert,standard", "--expert-samples", "8"]);
+
+        Assert.Equal(new DesktopOptions { SimulateHands = 500, Duplicate = true, Robots = "expert,standard,expert,standard", ExpertSamples = 8 }, options);
+    }
+
+    [Theory]
+    [InlineData("--duplicate")]
+    [InlineData("--robots expert,standard,expert,standard")]
+    [InlineData("--expert-samples 4")]
+    [InlineData("--simulate 10 --duplicate")]
+    [InlineData("--simulate 10 --expert-samples 0")]
+    public void Robot_options_without_what_they_need_are_refused(string line) =>
+        Assert.Throws<UsageException>(() => CommandLine.Parse(line.Split(' ')));
+
     [Theory]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames ten", "--frames")]

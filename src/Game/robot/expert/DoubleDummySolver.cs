@@ -154,6 +154,7 @@ public sealed class DoubleDummySolver
         if (++Nodes > _stopAt)
             throw new BudgetSpent();
         ulong key = 0;
+        var hinted = -1;
         var alphaIn = alpha;
         var betaIn = beta;
         var scored = _goal.Payoff is not null;
@@ -169,8 +170,19 @@ public sealed class DoubleDummySolver
                 if (beta <= 0)
                     return 0;
             }
+            if (!scored && QuickTricks() is var quick and > 0)
+            {
+                // The leader can cash its top cards one by one; whether that helps or hurts the count decides the bound.
+                var leaderCounts = (_goal.CountedMask >> _leader & 1) != 0;
+                var leaderMaximises = (_goal.MaximiserMask >> _leader & 1) != 0;
+                var left = _cardsLeft / _seats;
+                if (leaderCounts && leaderMaximises && quick >= beta)
+                    return quick;
+                if (!leaderCounts && !leaderMaximises && left - quick <= alpha)
+                    return left - quick;
+            }
             key = PositionKey(scored);
-            if (_table.Probe(key, out var lower, out var upper))
+            if (_table.Probe(key, out var lower, out var upper, out hinted))
             {
                 if (lower >= beta)
                     return lower;
@@ -187,8 +199,11 @@ public sealed class DoubleDummySolver
 
         var seat = (_leader + _inTrick) % _seats;
         var count = Generate(seat, ply);
+        if (hinted >= 0)
+            PutFirst(ply, count, hinted);
         var maximises = (_goal.MaximiserMask >> seat & 1) != 0;
         var best = maximises ? -Infinity : Infinity;
+        var bestCard = -1;
         for (var i = 0; i < count; i++)
         {
             var card = _moves[ply, i];
@@ -198,14 +213,20 @@ public sealed class DoubleDummySolver
             if (maximises)
             {
                 if (value > best)
+                {
                     best = value;
+                    bestCard = card;
+                }
                 if (best > alpha)
                     alpha = best;
             }
             else
             {
                 if (value < best)
+                {
                     best = value;
+                    bestCard = card;
+                }
                 if (best < beta)
                     beta = best;
             }
@@ -216,11 +237,11 @@ public sealed class DoubleDummySolver
         if (_inTrick == 0)
         {
             if (best <= alphaIn)
-                _table.Store(key, -Infinity, best);
+                _table.Store(key, -Infinity, best, bestCard);
             else if (best >= betaIn)
-                _table.Store(key, best, Infinity);
+                _table.Store(key, best, Infinity, bestCard);
             else
-                _table.Store(key, best, best);
+                _table.Store(key, best, best, bestCard);
         }
         return best;
     }
@@ -311,6 +332,56 @@ public sealed class DoubleDummySolver
             }
         }
         return count;
+    }
+
+    /// <summary>
+    /// Tricks the leader can take in a row with the top cards of one suit where nobody can ruff: the suit is
+    /// trumps, or no other seat holds a trump. The best such suit counts.
+    /// </summary>
+    private int QuickTricks()
+    {
+        var hand = _hands[_leader];
+        var trumpLane = CardBits.Lane(_trump);
+        ulong otherTrumps = 0;
+        for (var s = 0; s < _seats; s++)
+            if (s != _leader)
+                otherTrumps |= _hands[s] & trumpLane;
+        var all = _hands[0] | _hands[1] | _hands[2] | _hands[3];
+        var best = 0;
+        for (var suit = 1; suit <= 4; suit++)
+        {
+            if (suit != _trump && otherTrumps != 0)
+                continue;
+            var lane = CardBits.Lane(suit);
+            var mine = hand & lane;
+            if (mine == 0)
+                continue;
+            var others = all & lane & ~hand;
+            // Cards of the leader above the best card of any other seat.
+            var run = others == 0 ? BitOperations.PopCount(mine) : BitOperations.PopCount(mine & ~((2UL << (63 - BitOperations.LeadingZeroCount(others))) - 1));
+            if (run > best)
+                best = run;
+        }
+        return best;
+    }
+
+    /// <summary>Moves the card the table remembers for this position to the front, if it is one of the moves.</summary>
+    private void PutFirst(int ply, int count, int card)
+    {
+        for (var i = 1; i < count; i++)
+        {
+            if (_moves[ply, i] != card)
+                continue;
+            var kind = _kinds[ply, i];
+            for (var j = i; j > 0; j--)
+            {
+                _moves[ply, j] = _moves[ply, j - 1];
+                _kinds[ply, j] = _kinds[ply, j - 1];
+            }
+            _moves[ply, 0] = card;
+            _kinds[ply, 0] = kind;
+            return;
+        }
     }
 
     /// <summary>A guess of how good a card is, to search the likely best first.</summary>

@@ -10,6 +10,7 @@ internal sealed class TranspositionTable
     private readonly short[] _lower;
     private readonly short[] _upper;
     private readonly int[] _generation;
+    private readonly sbyte[] _move;
     private readonly ulong _mask;
     private int _current = 1;
 
@@ -20,25 +21,29 @@ internal sealed class TranspositionTable
         _lower = new short[size];
         _upper = new short[size];
         _generation = new int[size];
+        _move = new sbyte[size];
         _mask = (ulong)(size - 1);
     }
 
     public void Clear() => _current++;
 
-    public bool Probe(ulong key, out int lower, out int upper)
+    /// <summary>The bounds of a position, and the card that was best or cut the search off there (−1 if none).</summary>
+    public bool Probe(ulong key, out int lower, out int upper, out int move)
     {
         var slot = (int)(key & _mask);
         if (_generation[slot] == _current && _keys[slot] == key)
         {
             lower = _lower[slot];
             upper = _upper[slot];
+            move = _move[slot];
             return true;
         }
         lower = upper = 0;
+        move = -1;
         return false;
     }
 
-    public void Store(ulong key, int lower, int upper)
+    public void Store(ulong key, int lower, int upper, int move)
     {
         var slot = (int)(key & _mask);
         if (_generation[slot] == _current && _keys[slot] == key)
@@ -51,5 +56,6 @@ internal sealed class TranspositionTable
         _lower[slot] = (short)lower;
         _upper[slot] = (short)upper;
         _generation[slot] = _current;
+        _move[slot] = (sbyte)move;
     }
 }
