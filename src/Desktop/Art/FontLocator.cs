@@ -6,6 +6,20 @@ namespace TrickTable.Desktop;
 /// <summary>Finds a scalable font file on this machine through fontconfig.</summary>
 internal static class FontLocator
 {
+    /// <summary>
+    /// The regular and bold files of a family. The bold one usually lies beside the regular one under the usual
+    /// name, which spares a second run of fontconfig.
+    /// </summary>
+    public static (string? Regular, string? Bold) FindRegularAndBold(string family)
+    {
+        var regular = Find(family);
+        if (regular is null)
+            return (null, null);
+        var sibling = Path.Combine(Path.GetDirectoryName(regular) ?? "",
+            Path.GetFileNameWithoutExtension(regular) + "-Bold" + Path.GetExtension(regular));
+        return (regular, File.Exists(sibling) ? sibling : Find(family + ":bold"));
+    }
+
     /// <summary>The file fontconfig picks for a pattern such as "DejaVu Sans:bold", or null when none can be had.</summary>
     public static string? Find(string pattern)
     {

@@ -24,10 +24,14 @@ internal sealed class FontSet : IDisposable
 
     public bool HasFontFile => _files[0] is not null;
 
-    public static FontSet Load(ILog log)
+    /// <summary>The regular and bold font files, as fontconfig finds them (slow enough to be worth starting early).</summary>
+    public static (string? Regular, string? Bold) LookUp() => FontLocator.FindRegularAndBold("DejaVu Sans");
+
+    public static FontSet Load(ILog log) => Load(log, LookUp());
+
+    public static FontSet Load(ILog log, (string? Regular, string? Bold) files)
     {
-        var regular = FontLocator.Find("DejaVu Sans");
-        var bold = FontLocator.Find("DejaVu Sans:bold");
+        var (regular, bold) = files;
         if (regular is null)
             log.Warn("No scalable font was found through fontconfig (fc-match); texts use raylib's built-in font.");
         return new FontSet(regular, bold);

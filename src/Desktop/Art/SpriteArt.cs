@@ -25,9 +25,11 @@ internal sealed class SpriteArt : IDisposable
     public CardArtOptions CardOptions { get; private set; }
     private FeltArt Felt { get; }
 
-    public static SpriteArt Load(ILog log)
+    public static SpriteArt Load(ILog log) => Load(log, FontSet.LookUp());
+
+    public static SpriteArt Load(ILog log, (string? Regular, string? Bold) fontFiles)
     {
-        var fonts = FontSet.Load(log);
+        var fonts = FontSet.Load(log, fontFiles);
         return new SpriteArt(fonts, new CardTextures(), FeltArt.Make());
     }
 

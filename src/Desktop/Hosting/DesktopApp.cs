@@ -16,6 +16,22 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
 
     public int Run()
     {
+        // Neither fontconfig nor the audio device needs the window: both start at once, and the sounds join the
+        // game when the device is ready, so that the table is drawn without waiting for them.
+        var fontFiles = Task.Run(FontSet.LookUp);
+        var sound = Task.Run(() => SoundBank.Open(runtime.Log));
+        try
+        {
+            return Run(fontFiles, sound);
+        }
+        finally
+        {
+            sound.Result.Dispose();
+        }
+    }
+
+    private int Run(Task<(string?, string?)> fontFiles, Task<SoundBank> sound)
+    {
         using var window = GameWindow.TryOpen("TrickTable", out var problem);
         if (window is null)
         {
@@ -23,9 +39,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             return ExitCodes.NoDisplay;
         }
         platform.Attach(window);
-        using var sound = SoundBank.Open(runtime.Log);
-        runtime.Sound = sound;
-        using var art = SpriteArt.Load(runtime.Log);
+        using var art = SpriteArt.Load(runtime.Log, fontFiles.Result);
         var renderer = new FrameRenderer(art);
         runtime.TextMeasure = new FontTextMeasure(art.Fonts);
         using var input = new InputPump();
@@ -43,6 +57,8 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         while (!window.CloseRequested && !platform.QuitRequested)
         {
             var windowChanged = FitScreen(window);
+            if (runtime.Sound is not SoundBank && sound.IsCompleted)
+                runtime.Sound = sound.Result;
             art.Fonts.Trim();
             input.Poll(runtime.Input, runtime.EventSystem.Focused);
             var asked = windowChanged || runtime.Input.HasPendingInput || runtime.Input.HasPendingMove;

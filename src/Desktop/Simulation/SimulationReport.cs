@@ -30,31 +30,45 @@ public static class SimulationReport
         return sb.ToString();
     }
 
-    public static string Json(SimulationResult result, int seed) => JsonSerializer.Serialize(new
+    /// <summary>The figures as JSON, written field by field (no reflection, so a trimmed build writes the same).</summary>
+    public static string Json(SimulationResult result, int seed)
     {
-        seed,
-        threads = result.Threads,
-        total = new Dictionary<string, double>
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            ["hands"] = result.Hands,
-            ["wall_seconds"] = Math.Round(result.WallSeconds, 3),
-            ["hands_per_second"] = Math.Round(result.HandsPerSecond, 1),
-        },
-        variants = result.Variants.Select(r => new
-        {
-            scene = r.Scene,
-            hands = r.Hands,
-            matchesFinished = r.MatchesFinished,
-            redeals = r.Redeals,
-            contractsMadePercent = Math.Round(r.ContractsMadePercent, 2),
-            averageWinningBid = Math.Round(r.AverageWinningBid, 3),
-            averageHolderTricks = Math.Round(r.AverageHolderTricks, 3),
-            forcedContracts = r.ForcedContracts,
-            bags = r.Bags,
-            exceptions = r.Exceptions,
-            failures = r.Failures,
-            wallSeconds = Math.Round(r.WallSeconds, 3),
-            handsPerSecond = Math.Round(r.HandsPerSecond, 1),
-        }),
-    }, new JsonSerializerOptions { WriteIndented = true });
+            w.WriteStartObject();
+            w.WriteNumber("seed", seed);
+            w.WriteNumber("threads", result.Threads);
+            w.WriteStartObject("total");
+            w.WriteNumber("hands", result.Hands);
+            w.WriteNumber("wall_seconds", Math.Round(result.WallSeconds, 3));
+            w.WriteNumber("hands_per_second", Math.Round(result.HandsPerSecond, 1));
+            w.WriteEndObject();
+            w.WriteStartArray("variants");
+            foreach (var r in result.Variants)
+            {
+                w.WriteStartObject();
+                w.WriteString("scene", r.Scene);
+                w.WriteNumber("hands", r.Hands);
+                w.WriteNumber("matchesFinished", r.MatchesFinished);
+                w.WriteNumber("redeals", r.Redeals);
+                w.WriteNumber("contractsMadePercent", Math.Round(r.ContractsMadePercent, 2));
+                w.WriteNumber("averageWinningBid", Math.Round(r.AverageWinningBid, 3));
+                w.WriteNumber("averageHolderTricks", Math.Round(r.AverageHolderTricks, 3));
+                w.WriteNumber("forcedContracts", r.ForcedContracts);
+                w.WriteNumber("bags", r.Bags);
+                w.WriteNumber("exceptions", r.Exceptions);
+                w.WriteStartArray("failures");
+                foreach (var failure in r.Failures)
+                    w.WriteStringValue(failure);
+                w.WriteEndArray();
+                w.WriteNumber("wallSeconds", Math.Round(r.WallSeconds, 3));
+                w.WriteNumber("handsPerSecond", Math.Round(r.HandsPerSecond, 1));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
 }

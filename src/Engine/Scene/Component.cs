@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace TrickTable.Engine;
 
@@ -25,8 +24,9 @@ public abstract class Component
     public bool Enabled { get; set; } = true;
     public bool IsActiveAndEnabled => Enabled && GameObject.ActiveInHierarchy;
 
-    // The methods Invoke has looked up, by component type and name; a type's methods never change.
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> InvokeTargets = new();
+    // The methods Invoke may call, by component type and name, as each type registered them. Delegates rather than a
+    // search by name, so that a trimmed build keeps every one of them.
+    private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>> NamedCalls = new();
 
     internal bool Created;
     internal bool SceneStarted;
@@ -63,24 +63,32 @@ public abstract class Component
     /// <summary>Cancels every waiting routine and timed call of this component.</summary>
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 
-    /// <summary>Calls the named parameterless method of this component after a delay in game seconds.</summary>
+    /// <summary>
+    /// Makes a parameterless method of <typeparamref name="T"/> callable by name through <see cref="Invoke"/>; a
+    /// component type registers its methods in its static constructor, which runs before its first instance exists.
+    /// </summary>
+    protected static void CallableByName<T>(string methodName, Action<T> call) where T : Component =>
+        NamedCalls[(typeof(T), methodName)] = component => call((T)component);
+
+    /// <summary>Calls the named parameterless method of this component (see <see cref="CallableByName{T}"/>) after a delay in game seconds.</summary>
     public Routine Invoke(string methodName, float delaySeconds)
     {
-        var method = InvokeTargets.GetOrAdd((GetType(), methodName), static key =>
-                key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
-            ?? throw new MissingMethodException(GetType().Name, methodName);
-        return StartRoutine(DelayedCall(method, delaySeconds));
+        for (var type = GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+            if (NamedCalls.TryGetValue((type, methodName), out var call))
+                return StartRoutine(DelayedCall(call, delaySeconds));
+        throw new MissingMethodException(GetType().Name, methodName);
     }
 
-    private IEnumerator DelayedCall(MethodInfo method, float delaySeconds)
+    private IEnumerator DelayedCall(Action<Component> call, float delaySeconds)
     {
         yield return Wait.Seconds(delaySeconds);
-        method.Invoke(this, null);
+        call(this);
     }
 
-    internal static bool OverridesOnFrame(Type type)
+    /// <summary>Whether this component's type has a per-frame step of its own (found without a search by name, for trimming).</summary>
+    internal bool OverridesOnFrame()
     {
-        var method = type.GetMethod(nameof(OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return method is not null && method.DeclaringType != typeof(Component);
+        Action frame = OnFrame;
+        return frame.Method.DeclaringType != typeof(Component);
     }
 }

@@ -182,7 +182,7 @@ public sealed class Runtime
             MainCamera = camera;
         var type = component.GetType();
         if (!_overridesFrame.TryGetValue(type, out var runsPerFrame))
-            _overridesFrame[type] = runsPerFrame = Component.OverridesOnFrame(type);
+            _overridesFrame[type] = runsPerFrame = component.OverridesOnFrame();
         if (runsPerFrame)
             _frameComponents.Add(component);
         if (_building)

@@ -6,6 +6,13 @@ namespace TrickTable.Core;
 /// <summary>The end of a hand and of a match.</summary>
 public sealed partial class GameInit
 {
+    // Called by name after a delay (Invoke).
+    static GameInit()
+    {
+        CallableByName<GameInit>(nameof(RequestIntersitial), c => c.RequestIntersitial());
+        CallableByName<GameInit>(nameof(NewMatch), c => c.NewMatch());
+    }
+
     public const int NoHandLimit = 500;
 
     /// <summary>Shows the trump-broken picture with its sound.</summary>

@@ -10,6 +10,12 @@ namespace TrickTable.Shell;
 /// </summary>
 public sealed class SettingsNotice : Component
 {
+    // Called by name after a delay (Invoke).
+    static SettingsNotice()
+    {
+        CallableByName<SettingsNotice>(nameof(Hide), c => c.Hide());
+    }
+
     public const string SavePrefix = "Settings could not be saved: ";
     public const float ShowSeconds = 6f;
 

@@ -7,6 +7,12 @@ namespace TrickTable.Table;
 /// <summary>The table's panels: bid, nil and trump panels, the exchange button, score board, winner panel and the trump-broken picture.</summary>
 public sealed partial class UIManager : Component
 {
+    // Called by name after a delay (Invoke).
+    static UIManager()
+    {
+        CallableByName<UIManager>(nameof(HideBrokenImage), c => c.HideBrokenImage());
+    }
+
     public GameObject? MyButton;
     public GameObject? MyButtonBig;
     public GameObject? MyButton3;

@@ -25,6 +25,8 @@ internal sealed class EngineRig
 /// <summary>A component that does nothing itself; routines and timed calls hang on it.</summary>
 internal sealed class Runner : Component
 {
+    static Runner() => CallableByName<Runner>(nameof(Ping), r => r.Ping());
+
     public int Pings { get; private set; }
 
     // Called by name through Invoke.

@@ -9,6 +9,8 @@ public sealed class InvokeTests
 
     private sealed class Bell : Component
     {
+        static Bell() => CallableByName<Bell>(nameof(Ping), b => b.Ping());
+
         public int Rings { get; private set; }
 
         // Called by name through Invoke.
@@ -30,6 +32,22 @@ public sealed class InvokeTests
 
         Assert.Equal(3, runner.Pings);
         Assert.Equal(3, bell.Rings);
+    }
+
+    private sealed class Silent : Component
+    {
+        // A method by that name exists but was never made callable by name, as a trimmed build could not find it.
+        public void Ping() { }
+    }
+
+    [Fact]
+    public void A_method_never_registered_is_refused_even_when_it_exists()
+    {
+        var silent = _rig.Runtime.Create("silent").AddComponent<Silent>();
+
+        var refused = Assert.Throws<MissingMethodException>(() => silent.Invoke(nameof(Silent.Ping), 0.1f));
+        Assert.Contains("Silent", refused.Message);
+        Assert.Equal(0, _rig.Runtime.Routines.LiveCount);
     }
 
     [Fact]

@@ -11,6 +11,13 @@ namespace TrickTable.Shell;
 /// </summary>
 public sealed class MyGoogleAds : Component
 {
+    // Called by name after a delay (Invoke).
+    static MyGoogleAds()
+    {
+        CallableByName<MyGoogleAds>(nameof(RequestInterstitial), c => c.RequestInterstitial());
+        CallableByName<MyGoogleAds>(nameof(ShowBaner), c => c.ShowBaner());
+    }
+
     public const string BannerUnitKey = "AdsBannerUnit";
     public const string InterstitialUnitKey = "AdsInterstitialUnit";
     public const string RewardedUnitKey = "AdsRewardedUnit";
