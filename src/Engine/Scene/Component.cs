@@ -76,7 +76,8 @@ public abstract class Component
         for (var type = GetType(); type is not null && type != typeof(Component); type = type.BaseType)
             if (NamedCalls.TryGetValue((type, methodName), out var call))
                 return StartRoutine(DelayedCall(call, delaySeconds));
-        throw new MissingMethodException(GetType().Name, methodName);
+        throw new MissingMethodException(
+            $"{GetType().Name}.{methodName} cannot be called by name: register it with CallableByName in {GetType().Name}'s static constructor.");
     }
 
     private IEnumerator DelayedCall(Action<Component> call, float delaySeconds)
