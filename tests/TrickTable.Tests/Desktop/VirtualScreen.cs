@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace TrickTable.Tests.Desktop;
 
@@ -10,6 +11,8 @@ namespace TrickTable.Tests.Desktop;
 /// </summary>
 internal sealed class VirtualScreen : IDisposable
 {
+    private const int Terminate = 15;
+
     private readonly Process _server;
     private readonly int _number;
 
@@ -62,14 +65,16 @@ internal sealed class VirtualScreen : IDisposable
     {
         if (!server.HasExited)
         {
-            using (var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", server.Id.ToString(CultureInfo.InvariantCulture)]) { UseShellExecute = false }))
-                kill?.WaitForExit();
+            SendSignal(server.Id, Terminate);
             if (!server.WaitForExit(TimeSpan.FromSeconds(5)))
                 server.Kill();
         }
         server.WaitForExit();
         server.Dispose();
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
 
     private static string LockFile(int number) => $"/tmp/.X{number}-lock";
 
