@@ -124,6 +124,41 @@ public sealed class CardArtTests
         Assert.Contains("0 × 100", e.Message);
     }
 
+    [Fact]
+    public void The_card_sheet_is_a_png_of_the_whole_deck_and_the_back()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("tricktable-sheet-").FullName, "deck.png");
+        try
+        {
+            Assert.Equal(0, CardSheetCommand.Run(path, 100, new TrickTable.Engine.MemorySettingsStore()));
+            var png = PngPixels.Read(path);
+            var card = CardSheet.Paint(100, default);
+            Assert.Equal((card.Width, card.Height), (png.Width, png.Height));
+            Assert.Equal(card[card.Width / 2, card.Height / 2].G, (byte)(png.Rgb[card.Height / 2 * png.Width + card.Width / 2] >> 8));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_card_sheet_that_cannot_be_saved_says_so_and_fails()
+    {
+        var error = new StringWriter();
+        var was = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(1, CardSheetCommand.Run("/nonexistent-folder/deck.png", 60, new TrickTable.Engine.MemorySettingsStore()));
+        }
+        finally
+        {
+            Console.SetError(was);
+        }
+        Assert.Contains("could not save the card sheet", error.ToString());
+    }
+
     private static string Name(int id) => new CardFace(id).Rank + CardFace.Symbol(new CardFace(id).Suit);
 
     /// <summary>The middle of the card, clear of the corner indices: what tells one face from another at a glance.</summary>

@@ -54,6 +54,14 @@ public sealed class CommandLineTests
     public void Robot_options_without_what_they_need_are_refused(string line) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(line.Split(' ')));
 
+    [Fact]
+    public void The_card_sheet_options_are_read()
+    {
+        var options = CommandLine.Parse(["--card-sheet", "deck.png", "--card-height", "400"]);
+
+        Assert.Equal(new DesktopOptions { CardSheetPath = "deck.png", CardHeight = 400 }, options);
+    }
+
     [Theory]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames ten", "--frames")]
@@ -70,6 +78,8 @@ public sealed class CommandLineTests
     [InlineData("--threads 4", "--simulate")]
     [InlineData("--simulate 10 --threads 0", "--threads")]
     [InlineData("--simulate 10 --autoplay", "--simulate")]
+    [InlineData("--card-sheet deck.bmp", "deck.bmp")]
+    [InlineData("--card-sheet deck.png --card-height 8", "--card-height")]
     public void A_bad_command_line_is_refused_naming_what_is_wrong(string args, string named)
     {
         var error = Assert.Throws<UsageException>(() => CommandLine.Parse(args.Split(' ')));
