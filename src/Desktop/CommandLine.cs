@@ -31,6 +31,8 @@ internal sealed record DesktopOptions
     public string? CardSheetPath { get; init; }
     public int CardHeight { get; init; } = 235;
     public bool Help { get; init; }
+    /// <summary>The developer keys (T, U, N) at the table; a debug build only.</summary>
+    public bool Developer { get; init; }
 }
 
 internal sealed class UsageException(string message) : Exception(message);
@@ -60,6 +62,8 @@ internal static class CommandLine
           --card-sheet FILE     no window: paint the deck and the back onto one PNG, with the card
                                 options of the settings file, and stop
           --card-height N       with --card-sheet: the cards' height in pixels (default 235)
+          --developer           developer keys at the table: T stops the clock, U starts it, N saves a
+                                big screenshot (debug builds only)
           --help                show this text
         """;
 
@@ -76,6 +80,7 @@ internal static class CommandLine
             {
                 "--help" or "-h" => options with { Help = true },
                 "--autoplay" => options with { AutoPlay = true },
+                "--developer" => options with { Developer = true },
                 "--report-pointer" => options with { ReportPointer = true },
                 "--report-frames" => options with { ReportFrames = true },
                 "--scene" => options with { Scene = Value(args, ref i) },

@@ -2,6 +2,7 @@ using TrickTable.Engine;
 using TrickTable.Desktop.Simulation;
 using TrickTable.Scenes;
 using TrickTable.Shell;
+using TrickTable.Table;
 
 namespace TrickTable.Desktop;
 
@@ -41,6 +42,8 @@ internal static class Program
         runtime.Ads = new HouseAdService(runtime);
         GameData.Attach(runtime, new GameData(GameData.DefaultFolder()));
         GameScenes.Register(runtime);
+        if (options.Developer && !DeveloperMode.Enable(runtime))
+            Console.Error.WriteLine("TrickTable: the developer keys are not part of a release build; --developer is ignored.");
         // Checked before any window opens, so a mistyped name is told at once, with or without a display.
         if (!runtime.Scenes.Contains(options.Scene))
         {

@@ -24,6 +24,8 @@ public static class MenuLayer
         var start = ui.Panel("StartMenu", menu, Center, Vector2.Zero, new Vector2(420, 520), Opaque);
         ui.Label("Title", start, "TrickTable", 40, new Vector2(0.5f, 1), new Vector2(0, -45), new Vector2(400, 50),
             color: Color.FromRgb(255, 220, 90));
+        ui.Button("RateButton", start, "Rate", new Vector2(0, 1), new Vector2(48, -22), new Vector2(80, 30), fontSize: 15);
+        ui.Button("FcbButton", start, "Community", new Vector2(1, 1), new Vector2(-62, -22), new Vector2(108, 30), fontSize: 15);
         for (var i = 0; i < VariantButtons.Length; i++)
             ui.Button("Variant" + VariantButtons[i].Scene, start, VariantButtons[i].Label, new Vector2(0.5f, 1),
                 new Vector2(0, -110 - i * 58), new Vector2(300, 48));
@@ -76,6 +78,8 @@ public static class MenuLayer
         On("ContinueButton", menu.ContinueGame);
         On("OptionsButton", menu.ShowOptionMenu);
         On("ExitButton", menu.ExitGame);
+        On("RateButton", menu.RateButton);
+        On("FcbButton", menu.FcbButton);
         On("YesButton", menu.SaveOptionMenu);
         On("NoButton", menu.HideOptionMenu);
         On("PromptYes", menu.YesPromt);

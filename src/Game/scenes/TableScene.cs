@@ -52,6 +52,11 @@ public static class TableScene
         table.AddComponent<PlayerAids>().Advisor = HintAdvisor.Ask;
         table.AddComponent<TableKeys>();
         table.AddComponent<StatisticsRecorder>();
+        if (DeveloperMode.IsOn(runtime))
+        {
+            table.AddComponent<TakeScreenShot>();
+            table.AddComponent<Testrr>();
+        }
         table.AddComponent<RobotHandFan>();
         table.AddComponent<SideSeatMark>();
     }

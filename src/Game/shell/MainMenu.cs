@@ -44,6 +44,7 @@ public sealed partial class MainMenu : Component
         MyGameInıt = GetComponent<GameInit>();
         foreach (var obj in new[] { NoButton, YesButton, PromptMenu, ContinueButton, MainMenuObj, StartMenu, OptionMenu })
             obj?.SetActive(false);
+        ShowLinkButtons();
         CurrentSceneName = Runtime.ActiveSceneName;
         Runtime.EventSystem.PreferredFocus = PreferredControl;
         if (CurrentSceneName == "Main")
@@ -222,13 +223,7 @@ public sealed partial class MainMenu : Component
 
     public void RateButton()
     {
-        var key = Runtime.Platform.Kind switch
-        {
-            DevicePlatform.Android => StoreLinks.AndroidStoreKey,
-            DevicePlatform.IPhone => StoreLinks.IPhoneStoreKey,
-            _ => null,
-        };
-        if (key is not null && StoreLinks.Read(Runtime.Settings, key) is { } url)
+        if (StoreLinks.RatePage(Runtime.Settings, Runtime.Platform.Kind) is { } url)
             Runtime.Platform.OpenUrl(url);
     }
 
@@ -236,6 +231,13 @@ public sealed partial class MainMenu : Component
     {
         if (StoreLinks.Read(Runtime.Settings, StoreLinks.SocialPageKey) is { } url)
             Runtime.Platform.OpenUrl(url);
+    }
+
+    /// <summary>The rate and social buttons are shown only when there is an address for them to open.</summary>
+    public void ShowLinkButtons()
+    {
+        Find("RateButton")?.SetActive(StoreLinks.RatePage(Runtime.Settings, Runtime.Platform.Kind) is not null);
+        Find("FcbButton")?.SetActive(StoreLinks.Read(Runtime.Settings, StoreLinks.SocialPageKey) is not null);
     }
 
     public void HideParentObj(GameObject obj) => obj.Transform.Parent?.GameObject.SetActive(false);

@@ -7,7 +7,16 @@ public static class StoreLinks
 {
     public const string AndroidStoreKey = "StorePageAndroid";
     public const string IPhoneStoreKey = "StorePageIPhone";
+    public const string DesktopStoreKey = "StorePageDesktop";
     public const string SocialPageKey = "SocialPage";
+
+    /// <summary>The page the rate button opens on this kind of machine: the store of the phone, or the desktop's page.</summary>
+    public static string? RatePage(ISettingsStore settings, DevicePlatform platform) => platform switch
+    {
+        DevicePlatform.Android => Read(settings, AndroidStoreKey),
+        DevicePlatform.IPhone => Read(settings, IPhoneStoreKey),
+        _ => Read(settings, DesktopStoreKey),
+    };
 
     /// <summary>The address stored under the key when it is an http(s) address; null otherwise.</summary>
     public static string? Read(ISettingsStore settings, string key)
