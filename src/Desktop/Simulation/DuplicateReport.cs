@@ -32,37 +32,49 @@ public static class DuplicateReport
         return sb.ToString();
     }
 
-    public static string Json(IReadOnlyList<DuplicateStats> runs, int seed, RobotSetup robots, int threads, double wallSeconds) =>
-        JsonSerializer.Serialize(new
+    /// <summary>The figures as JSON, written field by field (no reflection, so a trimmed build writes the same).</summary>
+    public static string Json(IReadOnlyList<DuplicateStats> runs, int seed, RobotSetup robots, int threads, double wallSeconds)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            seed,
-            threads,
-            robots = Levels(robots),
-            expert_samples = robots.ExpertSamples,
-            total = new Dictionary<string, double>
+            w.WriteStartObject();
+            w.WriteNumber("seed", seed);
+            w.WriteNumber("threads", threads);
+            w.WriteString("robots", Levels(robots));
+            w.WriteNumber("expert_samples", robots.ExpertSamples);
+            w.WriteStartObject("total");
+            w.WriteNumber("deals", runs.Sum(r => r.Deals));
+            w.WriteNumber("wall_seconds", Math.Round(wallSeconds, 3));
+            w.WriteEndObject();
+            w.WriteStartArray("variants");
+            foreach (var r in runs)
             {
-                ["deals"] = runs.Sum(r => r.Deals),
-                ["wall_seconds"] = Math.Round(wallSeconds, 3),
-            },
-            variants = runs.Select(r => new
-            {
-                scene = r.Scene,
-                duplicate = new Dictionary<string, double>
-                {
-                    ["deals"] = r.Deals,
-                    ["expert_margin_points_per_hand"] = Math.Round(r.Margin, 4),
-                    ["ci95_low"] = Math.Round(r.Margin - r.HalfInterval, 4),
-                    ["ci95_high"] = Math.Round(r.Margin + r.HalfInterval, 4),
-                    ["expert_made_pct"] = Math.Round(r.ExpertMadePercent, 2),
-                    ["standard_made_pct"] = Math.Round(r.StandardMadePercent, 2),
-                    ["decision_ms_median"] = Math.Round(r.DecisionMedian, 3),
-                    ["decision_ms_p99"] = Math.Round(r.DecisionP99, 3),
-                },
-                expert_decisions = r.ExpertDecisions,
-                decisions_to_standard = r.StandardFallbacks,
-                exceptions = r.Exceptions,
-                failures = r.Failures,
-                wall_seconds = Math.Round(r.WallSeconds, 3),
-            }),
-        }, new JsonSerializerOptions { WriteIndented = true });
+                w.WriteStartObject();
+                w.WriteString("scene", r.Scene);
+                w.WriteStartObject("duplicate");
+                w.WriteNumber("deals", r.Deals);
+                w.WriteNumber("expert_margin_points_per_hand", Math.Round(r.Margin, 4));
+                w.WriteNumber("ci95_low", Math.Round(r.Margin - r.HalfInterval, 4));
+                w.WriteNumber("ci95_high", Math.Round(r.Margin + r.HalfInterval, 4));
+                w.WriteNumber("expert_made_pct", Math.Round(r.ExpertMadePercent, 2));
+                w.WriteNumber("standard_made_pct", Math.Round(r.StandardMadePercent, 2));
+                w.WriteNumber("decision_ms_median", Math.Round(r.DecisionMedian, 3));
+                w.WriteNumber("decision_ms_p99", Math.Round(r.DecisionP99, 3));
+                w.WriteEndObject();
+                w.WriteNumber("expert_decisions", r.ExpertDecisions);
+                w.WriteNumber("decisions_to_standard", r.StandardFallbacks);
+                w.WriteNumber("exceptions", r.Exceptions);
+                w.WriteStartArray("failures");
+                foreach (var failure in r.Failures)
+                    w.WriteStringValue(failure);
+                w.WriteEndArray();
+                w.WriteNumber("wall_seconds", Math.Round(r.WallSeconds, 3));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
 }
