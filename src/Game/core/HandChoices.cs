@@ -75,12 +75,20 @@ public sealed class HandChoices
         }
     }
 
-    public void Add(HandChoice choice) => _choices.Add(choice);
+    /// <summary>Raised after a choice was added or the list started afresh.</summary>
+    public event Action? Changed;
+
+    public void Add(HandChoice choice)
+    {
+        _choices.Add(choice);
+        Changed?.Invoke();
+    }
 
     public void Clear()
     {
         _choices.Clear();
         _expertSamples.Clear();
+        Changed?.Invoke();
     }
 
     /// <summary>The choices made before the human's last <paramref name="cards"/> cards were played.</summary>

@@ -10,19 +10,19 @@ namespace TrickTable.Scenes;
 /// </summary>
 public static class PlayerAidPanels
 {
-    private static readonly Vector2 TopRight = new(1, 1);
+    private static readonly Vector2 BottomRight = new(1, 0);
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Color Gold = Color.FromRgb(255, 214, 90);
     private static readonly Color Muted = Color.FromRgb(190, 196, 188);
 
     public static void Build(UiFactory ui, GameObject canvas)
     {
-        // A second row under the table's buttons, clear of the top seat's fan.
-        ui.Button(PlayerAids.HintButton, canvas, "Hint", TopRight, new Vector2(-190, -76), new Vector2(120, 40));
-        ui.Button(PlayerAids.UndoButton, canvas, "Undo", TopRight, new Vector2(-310, -76), new Vector2(110, 40)).GameObject.SetActive(false);
-        var hint = ui.Label(PlayerAids.HintText, canvas, "", 20, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(640, 30), color: Gold);
+        // Right of the human's hand: the buttons, and the hint's words above them, wrapped to the corner's width.
+        ui.Button(PlayerAids.HintButton, canvas, "Hint", BottomRight, new Vector2(-330, 92), new Vector2(110, 40));
+        ui.Button(PlayerAids.UndoButton, canvas, "Undo", BottomRight, new Vector2(-210, 92), new Vector2(110, 40)).GameObject.SetActive(false);
+        var hint = ui.Label(PlayerAids.HintText, canvas, "", 17, BottomRight, new Vector2(-270, 160), new Vector2(240, 66), color: Gold);
         hint.Bold = true;
-        ui.Label(PlayerAids.AssistedText, canvas, "Assisted", 16, new Vector2(0, 1), new Vector2(80, -58), new Vector2(140, 22), color: Muted)
+        ui.Label(PlayerAids.AssistedText, canvas, "Assisted match", 15, BottomRight, new Vector2(-270, 50), new Vector2(240, 22), color: Muted)
             .GameObject.SetActive(false);
         if (canvas.Transform.Find("WinnerPanel")?.GameObject is { } winner)
             ui.Label(PlayerAids.WinnerAssisted, winner, "Assisted: cards were taken back in this match", 15, new Vector2(0.5f, 1),
@@ -34,7 +34,7 @@ public static class PlayerAidPanels
     private static void Pile(UiFactory ui, GameObject canvas)
     {
         // Between the left seat's fan and the panels shown over the middle of the table.
-        var pile = ui.Rect(PlayerAids.LastTrickPile, canvas, Center, new Vector2(-285, -20), new Vector2(64, 110));
+        var pile = ui.Rect(PlayerAids.LastTrickPile, canvas, Center, new Vector2(-285, 20), new Vector2(64, 110));
         pile.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         pile.AddComponent<Button>();
         for (var k = 0; k < 3; k++)

@@ -91,20 +91,22 @@ public sealed class HintMarker(Runtime runtime)
         var sprite = mark.AddComponent<SpriteRenderer>();
         sprite.Sprite = new Sprite("hint:frame", HandGeometry.CardWidth + 0.16f, HandGeometry.CardHeight + 0.16f);
         sprite.Color = Gold;
-        sprite.SortingLayer = obj.GetComponent<SpriteRenderer>()?.SortingLayer ?? 0;
-        // Above every card, the played ones too, so the whole ring shows even where the fan overlaps it.
-        sprite.SortingOrder = 5000;
+        var face = obj.GetComponent<SpriteRenderer>();
+        sprite.SortingLayer = face?.SortingLayer ?? 0;
+        // At the card's own place in the fan: made after the card, the ring lies on it, and the next card covers
+        // the ring as it covers the card, so the ring follows the card's visible outline.
+        sprite.SortingOrder = face?.SortingOrder ?? 0;
         _marks.Add(mark);
     }
 
     private void MarkControl(string name)
     {
-        if (runtime.Find(name) is not { } control || control.GetComponent<RectTransform>() is not { } rect)
+        if (runtime.Find(name) is not { } control || control.GetComponent<RectTransform>() is null)
             return;
         var mark = runtime.Create(MarkName, control.Transform);
         var frame = mark.AddComponent<RectTransform>();
-        frame.AnchorMin = frame.AnchorMax = new Vector2(0.5f, 0.5f);
-        frame.SizeDelta = rect.SizeDelta + new Vector2(14, 14);
+        // Around the control as it is drawn, which a grid may have sized differently from its own size.
+        frame.Stretch(-7);
         frame.IgnoreLayout = true;
         var image = mark.AddComponent<Image>();
         image.Sprite = new Sprite("hint:frame", 1, 1);

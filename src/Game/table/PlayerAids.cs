@@ -49,6 +49,14 @@ public sealed class PlayerAids : Component
             return;
         Trick = new LastTrick(_driver);
         _driver.MatchWon += _ => Find(WinnerAssisted)?.SetActive(_driver.LastMatchAssisted);
+        // A host may run no frame between the player's choice and the next one, so the aids follow the table's
+        // own news rather than waiting for a frame.
+        var driver = _driver;
+        driver.Choices.Changed += () => Refresh(driver);
+        driver.HandDealt += () => Refresh(driver);
+        driver.TrickWon += _ => Refresh(driver);
+        driver.HandScored += () => Refresh(driver);
+        driver.UndoDone += () => Refresh(driver);
         On(HintButton, ShowHint);
         On(UndoButton, () => _driver.Undo());
         On(LastTrickPile, ShowLastTrick);
@@ -85,6 +93,12 @@ public sealed class PlayerAids : Component
         }
         else if (_taps is { Enabled: true } && input.AnyKeyDown)
             HandleKeys(input);
+        Refresh(driver);
+    }
+
+    /// <summary>Drops a hint the table has moved past and brings the buttons and marks up to date.</summary>
+    private void Refresh(GameInit driver)
+    {
         if (_marker!.Showing && _hintFor != (driver.Choices.Count, driver.PendingDecision, driver.HandStart))
             _marker.Clear();
         ShowState(driver);

@@ -46,6 +46,20 @@ public sealed class PlayerAidsTests
         Assert.Equal("", HintLine(game));
     }
 
+    [Fact]
+    public void The_hint_goes_with_the_choice_even_when_no_frame_follows()
+    {
+        // A window that draws only on change may run no frame between a choice and the table's next question.
+        var game = ScriptedTable.Reach("Ihale", 3, 6, 0, g => g.Driver.PendingDecision == HumanDecision.Bid);
+        game.Host.PressKey(Key.I);
+        Assert.NotEqual("", HintLine(game));
+
+        game.Driver.HumanBid(0, false);
+
+        Assert.Equal("", HintLine(game));
+        Assert.Empty(Marks(game));
+    }
+
     [Theory]
     [InlineData("Ihale", 3, 6, HumanDecision.Bid)]
     [InlineData("Ihale", 3, 6, HumanDecision.Trump)]

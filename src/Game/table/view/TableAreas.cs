@@ -8,7 +8,7 @@ public static class TableAreas
 {
     private static readonly string[] Controls =
     [
-        "PropertiesButton", "PropertiesButton1", "ShowScoreTableButton", "CurrentGame", PlayerAids.HintButton, PlayerAids.UndoButton,
+        "PropertiesButton", "PropertiesButton1", "ShowScoreTableButton", "CurrentGame", PlayerAids.HintButton, PlayerAids.UndoButton, PlayerAids.HintText,
         PlayerAids.LastTrickPile,
         "RightUpCorner", "LeftUpCorner", "LeftDownCorner", "RightDownCorner",
     ];
