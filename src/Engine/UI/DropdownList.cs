@@ -35,6 +35,8 @@ public sealed class DropdownList : Component
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         canvas.ReferenceHeight = ownerCanvas?.ReferenceHeight ?? 720f;
+        // The same units as the box's own canvas, so the list lines up under it.
+        canvas.CoversReservedBand = ownerCanvas?.CoversReservedBand ?? false;
         root.AddComponent<RectTransform>().Stretch();
         var list = root.AddComponent<DropdownList>();
         list.Owner = owner;

@@ -116,6 +116,31 @@ public sealed class WidgetTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_list_lines_up_under_its_box_on_the_screen_whichever_band_its_canvas_leaves_free(bool coversBand)
+    {
+        Runtime.Screen.ReservedBottom = 90;
+        _canvas.GetComponent<Canvas>()!.CoversReservedBand = coversBand;
+        var dropdown = MakeDropdown();
+        var boxRect = dropdown.GetComponent<RectTransform>()!;
+        var box = boxRect.Rect;
+        Host.TapAt(boxRect.Canvas!.ToScreen(box.Center));
+
+        var entryRect = Runtime.Find(DropdownList.EntryName(0))!.GetComponent<RectTransform>()!;
+        var boxBottom = boxRect.Canvas!.ToScreen(new Vector2(box.X, box.Y));
+        var entry = entryRect.Rect;
+        var entryTop = entryRect.Canvas!.ToScreen(new Vector2(entry.X, entry.Y + entry.Height));
+        Assert.InRange(entryTop.Y - boxBottom.Y, 0f, 3f);
+        Assert.InRange(entryTop.X - boxBottom.X, 0f, 3f);
+
+        var third = Runtime.Find(DropdownList.EntryName(2))!.GetComponent<RectTransform>()!;
+        Host.TapAt(third.Canvas!.ToScreen(third.Rect.Center));
+        Assert.Equal(2, dropdown.Value);
+        Assert.False(dropdown.IsOpen);
+    }
+
+    [Theory]
     [InlineData(Key.Right, 3, 0.65f)]
     [InlineData(Key.Left, 2, 0.40f)]
     [InlineData(Key.Up, 1, 0.55f)]
