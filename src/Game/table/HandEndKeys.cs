@@ -15,8 +15,8 @@ public sealed class HandEndKeys : Component
         // A focused control (a name field, a button) has already taken its Enter.
         if (_driver is null || !Runtime.Input.GetKeyDown(Key.Enter))
             return;
-        // Over an open menu or prompt, Enter is theirs.
-        if (Find("Menu") is { ActiveSelf: true } || Find("PromptMenu") is { ActiveSelf: true })
+        // Over an open menu or prompt, Enter is theirs; over an advertisement it closes that first (the table's keys).
+        if (Find("Menu") is { ActiveSelf: true } || Find("PromptMenu") is { ActiveSelf: true } || _driver.MyAds is { InterstitialOnScreen: true })
             return;
         if (_driver.WaitsForNewMatch)
             _driver.NewMatch();

@@ -17,6 +17,8 @@ public sealed class TableKeys : Component
 {
     public const float ChosenLift = 0.45f;
 
+    private const string InterstitialClose = "HouseInterstitialClose";
+
     private GameInit? _driver;
     private MouseClick? _taps;
     private MainMenu? _menu;
@@ -62,6 +64,8 @@ public sealed class TableKeys : Component
             return menuControl;
         if (_driver is null || _taps is { Enabled: false })
             return null;
+        if (_driver.MyAds is { InterstitialOnScreen: true })
+            return UsableButton(InterstitialClose)?.GameObject;
         if (_driver.WaitsForNewMatch)
             return UsableButton("NewMatchButton")?.GameObject;
         if (Find("ScoreBoard") is { ActiveSelf: true })
@@ -82,6 +86,13 @@ public sealed class TableKeys : Component
     private void HandleKeys(GameInit driver, InputState input)
     {
         var activate = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+        // An advertisement over the table is closed first, once its countdown lets it.
+        if (driver.MyAds is { InterstitialOnScreen: true })
+        {
+            if (activate)
+                Press(InterstitialClose);
+            return;
+        }
         if (driver.WaitsForNewMatch)
         {
             if (activate)
