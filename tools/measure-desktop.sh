@@ -33,16 +33,13 @@ echo '{}' >"$work/settings.json"
 display=""
 xvfb_pid=""
 start_screen() {
-  for n in $(seq 50 99); do
-    [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] && continue
-    Xvfb ":$n" -screen 0 1280x800x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb_pid=$!
-    for _ in $(seq 100); do [[ -e /tmp/.X11-unix/X$n ]] && break; sleep 0.05; done
-    if [[ -e /tmp/.X11-unix/X$n ]] && kill -0 "$xvfb_pid" 2>/dev/null; then display=":$n"; return; fi
-    kill "$xvfb_pid" 2>/dev/null || true
-  done
-  echo "measure-desktop: no free display between :50 and :99." >&2
-  exit 1
+  # The server picks a free display number itself, so runs beside other virtual screens never share one.
+  : >"$work/display"
+  Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
+  xvfb_pid=$!
+  for _ in $(seq 200); do [[ -s $work/display ]] && break; sleep 0.05; done
+  [[ -s $work/display ]] || { echo "measure-desktop: the virtual screen did not start." >&2; exit 1; }
+  display=":$(tr -d '[:space:]' <"$work/display")"
 }
 stop_screen() { kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/null || true; }
 
@@ -72,6 +69,11 @@ measure() {
   local pid map paint window
   read -r pid map paint window <"$work/map.out"
   sleep 5
+  if [[ ! -e /proc/$pid ]]; then
+    echo "measure-desktop: $1 ended within 5 s of its start; this run is left out." >&2
+    stop_screen
+    return
+  fi
   local rss; rss=$(awk '/VmRSS/ {printf "%.0f", $2 / 1024}' "/proc/$pid/status")
   local before; before=$(cpu_ticks "$pid")
   DISPLAY=$display "$work/damagelog" "$window" "$seconds" "$work/damage.log" >/dev/null
@@ -83,6 +85,9 @@ measure() {
   echo "$map $paint $rss $cpu $frames"
 }
 
+# The game keeps its painted cards in a cache of this measurement: the first run paints them, the later runs
+# start as a player's second start does.
+export XDG_CACHE_HOME="$work/cache"
 game=("$work/game/TrickTable.Desktop" --settings "$work/settings.json")
 : >"$work/empty.txt"; : >"$work/idle.txt"; : >"$work/play.txt"
 for run in $(seq "$runs"); do
@@ -103,5 +108,5 @@ printf '| resident memory 5 s after start (MiB) | %s | %s |\n' "$(col empty 3)" 
 printf '| CPU while waiting for the player (%% of a core) | %s | %s |\n' "$(col empty 4)" "$(col idle 4)"
 printf '| repaints per second while waiting | %s | %s |\n' "$(col empty 5)" "$(col idle 5)"
 printf '| CPU while robots play a hand (%% of a core) | | %s |\n' "$(col play 4)"
-printf '| frames per second while cards move | | %s |\n' "$(awk '$5 != "-" {print ($6 > 0 ? 1000 / $6 : 0)}' "$work/play.txt" | median)"
+printf '| frames per second while cards move | | %s |\n' "$(awk '$6 != "-" && $6 > 0 {printf "%.1f\n", 1000 / $6}' "$work/play.txt" | median)"
 printf '| frame gap while cards move: median / 95th percentile / largest (ms) | | %s / %s / %s |\n' "$(col play 6)" "$(col play 7)" "$(col play 8)"

@@ -8,7 +8,7 @@ namespace TrickTable.Desktop;
 /// painted the first time it is drawn; a new size or new card options drop every texture so that each is painted
 /// again, crisp, at the next draw.
 /// </summary>
-internal sealed class CardTextures : IDisposable
+internal sealed class CardTextures(CardArtCache cache) : IDisposable
 {
     // Sizes move in steps, so that dragging a window's edge does not repaint the deck at every pixel.
     private const int SizeStep = 8;
@@ -39,20 +39,21 @@ internal sealed class CardTextures : IDisposable
     public void DrawFace(int id, Rectangle area, Raylib_cs.Color tint)
     {
         EnsureSize();
-        Draw(_faces[id] ??= Upload(CardArt.Face(new CardFace(id), _width, _height, _options)), area, tint);
+        Draw(_faces[id] ??= Upload(Picture($"face{id}{Options}", _width, _height, () => CardArt.Face(new CardFace(id), _width, _height, _options))), area, tint);
     }
 
     public void DrawBack(Rectangle area, Raylib_cs.Color tint)
     {
         EnsureSize();
-        Draw(_back ??= Upload(CardArt.Back(_width, _height)), area, tint);
+        Draw(_back ??= Upload(Picture("back", _width, _height, () => CardArt.Back(_width, _height))), area, tint);
     }
 
     /// <summary>The soft shadow of a card drawn in <paramref name="area"/>, spread beyond it in proportion to its size.</summary>
     public void DrawShadow(Rectangle area, Raylib_cs.Color tint)
     {
         EnsureSize();
-        var texture = _shadow ??= Upload(CardArt.Shadow(_width, _height, Blur));
+        var texture = _shadow ??= Upload(Picture($"shadow{_width}x{_height}", _width + 2 * Blur, _height + 2 * Blur,
+            () => CardArt.Shadow(_width, _height, Blur)));
         var spread = Blur * area.Width / _width;
         Draw(texture, new Rectangle(area.X - spread, area.Y - spread, area.Width + 2 * spread, area.Height + 2 * spread), tint);
     }
@@ -63,9 +64,19 @@ internal sealed class CardTextures : IDisposable
             Prepare(CardGeometry.DefaultHeightPixels, default);
     }
 
-    private static Texture2D Upload(RgbaImage image)
+    private string Options => (_options.FourColour ? "-four" : "") + (_options.LargeIndex ? "-large" : "");
+
+    /// <summary>A picture of that size, kept from an earlier run when there is one.</summary>
+    private (byte[] Pixels, int Width, int Height) Picture(string name, int width, int height, Func<RgbaImage> paint)
     {
-        var texture = TexturePainter.FromRgba(image.ToBytes(), image.Width, image.Height);
+        RgbaImage? painted = null;
+        var pixels = cache.GetOrPaint(name, width, height, () => (painted = paint()).ToBytes());
+        return painted is null ? (pixels, width, height) : (pixels, painted.Width, painted.Height);
+    }
+
+    private static Texture2D Upload((byte[] Pixels, int Width, int Height) picture)
+    {
+        var texture = TexturePainter.FromRgba(picture.Pixels, picture.Width, picture.Height);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;

@@ -30,7 +30,7 @@ internal sealed class SpriteArt : IDisposable
     public static SpriteArt Load(ILog log, (string? Regular, string? Bold) fontFiles)
     {
         var fonts = FontSet.Load(log, fontFiles);
-        return new SpriteArt(fonts, new CardTextures(), FeltArt.Make());
+        return new SpriteArt(fonts, new CardTextures(CardArtCache.OpenDefault()), FeltArt.Make());
     }
 
     /// <summary>Sets the size the cards are painted at (a full-size card's height on the screen) and the player's card options.</summary>

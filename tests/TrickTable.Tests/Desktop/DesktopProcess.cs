@@ -37,6 +37,8 @@ internal sealed class DesktopProcess : IDisposable
         info.ArgumentList.Add(settingsFile);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
+        // The painted cards the program keeps between runs stay with the test, not in the home folder.
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetDirectoryName(settingsFile)!, "cache");
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
             if (value is null)
                 info.Environment.Remove(name);
