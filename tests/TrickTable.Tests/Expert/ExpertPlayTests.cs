@@ -1,4 +1,5 @@
 using TrickTable.Core;
+using TrickTable.Robot;
 using TrickTable.Robot.Expert;
 
 namespace TrickTable.Tests.Expert;
@@ -74,5 +75,27 @@ public sealed class ExpertPlayTests
 
         Assert.Equal(table.Decisions.Select(d => (d.Seat, d.CardsPlayed, d.Samples)),
             record.ExpertSamples.Select(c => (c.Seat, c.CardsPlayed, c.Samples)));
+    }
+
+    [Fact]
+    public void A_search_in_the_background_lets_the_frames_run_and_its_recorded_counts_replay_the_same_cards()
+    {
+        ExpertTable background;
+        RobotPlay.SearchInBackground = true;
+        try
+        {
+            // The table keeps running frames while each search is on its worker thread.
+            background = new ExpertTable("Ihale", seed: 6, Mixed, samples: 3).Play(1, frameLimit: 50_000_000);
+        }
+        finally
+        {
+            RobotPlay.SearchInBackground = false;
+        }
+        Assert.Contains(background.Decisions, d => d.Solved);
+
+        var counts = background.Driver.MyCardMemory!.MatchHands[^1].ExpertSamples;
+        var replay = new ExpertTable("Ihale", seed: 6, Mixed, samples: 16, counts).Play(1);
+
+        Assert.Equal(background.Cards, replay.Cards);
     }
 }

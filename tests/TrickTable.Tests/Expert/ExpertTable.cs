@@ -46,9 +46,9 @@ public sealed class ExpertTable
     }
 
     /// <summary>Plays on until the given number of hands has been scored.</summary>
-    public ExpertTable Play(int hands)
+    public ExpertTable Play(int hands, int frameLimit = 200_000)
     {
-        Assert.True(_host.RunUntil(() => _hands >= hands, 200_000), $"{hands} hands were not finished");
+        Assert.True(_host.RunUntil(() => _hands >= hands, frameLimit), $"{hands} hands were not finished");
         return this;
     }
 }
