@@ -19,7 +19,7 @@ public static class HowToPlayPage
         for (var i = 0; i < pages.Length; i++)
             ui.Button("HowToTab" + i, page, pages[i].Tab, new Vector2(0.5f, 1), new Vector2((i - (pages.Length - 1) / 2f) * (Tab + 4), -82),
                 new Vector2(Tab, 36), fontSize: 17);
-        ui.Label("HowToPlayText", page, "", 20, new Vector2(0.5f, 1), new Vector2(0, -315), new Vector2(800, 400), TextAlign.Left);
+        ui.Label("HowToPlayText", page, "", HowToPlayScreen.Font, new Vector2(0.5f, 1), new Vector2(0, -315), new Vector2(800, 400), TextAlign.Left);
         ui.Button("HowToPlayClose", page, "Close", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(140, 44), "ui:button-wide",
             UiFactory.HighlightColor);
         page.SetActive(false);

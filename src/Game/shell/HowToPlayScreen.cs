@@ -10,6 +10,10 @@ public sealed class HowToPlayScreen : Component
     private static readonly Color Tab = Color.FromRgb(236, 230, 214);
     private static readonly Color SelectedTab = Color.FromRgb(201, 150, 45);
 
+    public const float Font = 20;
+    public const float SmallFont = 17;
+    private const int LongPage = 12;
+
     private GameObject? _page;
     private MainMenu? _menu;
 
@@ -40,7 +44,20 @@ public sealed class HowToPlayScreen : Component
             if (Find("HowToTab" + i)?.GetComponent<Image>() is { } tab)
                 tab.Color = i == Shown ? SelectedTab : Tab;
         if (Find("HowToPlayText")?.GetComponent<Text>() is { } text)
+        {
             text.Content = HowToPlayText.Pages[Shown].Text;
+            // The list of keys is the one page of many short lines; it is set smaller so that it fits whole.
+            text.FontSize = Lines(text.Content) > LongPage ? SmallFont : Font;
+        }
+    }
+
+    private static int Lines(string text)
+    {
+        var lines = 1;
+        foreach (var c in text)
+            if (c == '\n')
+                lines++;
+        return lines;
     }
 
     public void Close()

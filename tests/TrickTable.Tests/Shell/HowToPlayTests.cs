@@ -58,6 +58,19 @@ public sealed class HowToPlayTests
         Assert.Contains(HowToPlayText.Pages, p => p.Text.Contains(words, StringComparison.Ordinal));
 
     [Fact]
+    public void The_long_list_of_keys_is_set_smaller_than_the_rules()
+    {
+        var game = new TableHarness().Load("Main");
+        game.Host.PressButton("HowToPlayButton");
+        Assert.Equal(HowToPlayScreen.Font, game.Text("HowToPlayText").FontSize);
+
+        game.Host.PressButton("HowToTab" + (HowToPlayText.Pages.Length - 1));
+        Assert.Equal(HowToPlayScreen.SmallFont, game.Text("HowToPlayText").FontSize);
+        game.Host.PressButton("HowToTab0");
+        Assert.Equal(HowToPlayScreen.Font, game.Text("HowToPlayText").FontSize);
+    }
+
+    [Fact]
     public void The_keys_page_lists_every_key_the_game_answers_to()
     {
         var keys = HowToPlayText.Pages[^1].Text;
