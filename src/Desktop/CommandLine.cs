@@ -16,6 +16,10 @@ internal sealed record DesktopOptions
     public bool ReportPointer { get; init; }
     /// <summary>Prints "drawn STEP" for every frame drawn and "frames STEPS drawn FRAMES" at the end, so tests can see what the loop draws.</summary>
     public bool ReportFrames { get; init; }
+    /// <summary>Prints what the table waits for from the player and where to click for it, so tests can play by real clicks.</summary>
+    public bool ReportWaits { get; init; }
+    /// <summary>With <see cref="ReportWaits"/>: a folder that receives a screenshot of every reported wait.</summary>
+    public string? WaitShotsFolder { get; init; }
     /// <summary>Robot-only hands to simulate per variant, without a window.</summary>
     public int? SimulateHands { get; init; }
     public string? JsonPath { get; init; }
@@ -83,6 +87,8 @@ internal static class CommandLine
                 "--developer" => options with { Developer = true },
                 "--report-pointer" => options with { ReportPointer = true },
                 "--report-frames" => options with { ReportFrames = true },
+                "--report-waits" => options with { ReportWaits = true },
+                "--wait-shots" => options with { WaitShotsFolder = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--settings" => options with { SettingsPath = Value(args, ref i) },
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },

@@ -49,6 +49,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         runtime.Clipboard = new WindowClipboard();
         var scheduler = new FrameScheduler(GameWindow.RefreshPeriod, fixedSteps: options.Frames is not null);
 
+        var waits = options.ReportWaits ? new WaitReporter(runtime, platform, Report, options.WaitShotsFolder) : null;
         FitScreen(window);
         runtime.LoadScene(options.Scene, options.AutoPlay ? GameScenes.SetAutoPlay : null);
 
@@ -68,6 +69,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
                 runtime.Step(seconds);
                 steps++;
                 cursor.Show(runtime.EventSystem.Cursor);
+                waits?.Look();
             }
 
             var last = options.Frames is { } frames && steps >= frames;

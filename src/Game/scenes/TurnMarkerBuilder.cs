@@ -32,7 +32,7 @@ public static class TurnMarkerBuilder
         }
         marker.SetActive(false);
 
-        var panel = ui.Panel(TurnMarker.PromptName + "Panel", canvas, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(560, 36),
+        var panel = ui.Panel(TurnMarker.PromptName + "Panel", canvas, new Vector2(0.5f, 0), new Vector2(0, TurnMarker.PromptHeight), new Vector2(560, 36),
             new Color(0.03f, 0.07f, 0.05f, 0.92f));
         panel.GetComponent<Image>()!.RaycastTarget = false;
         ui.FillLabel(panel, "", 22, Gold).GameObject.Name = TurnMarker.PromptName;

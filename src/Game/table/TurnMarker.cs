@@ -14,6 +14,9 @@ public sealed class TurnMarker : Component
     public const string MarkerName = "TurnMarker";
     public const string PromptName = "PlayPrompt";
     public const string ContractName = "ContractText";
+    /// <summary>Canvas units from the bottom edge to the prompt's middle: just above the hand, or above the Bury button.</summary>
+    public const float PromptHeight = 290f;
+    public const float BuryingPromptHeight = 358f;
 
     private static readonly string[] SuitMarks = ["", "♣", "<color=#ff6b6b>♥</color>", "♠", "<color=#ff6b6b>♦</color>"];
 
@@ -41,6 +44,13 @@ public sealed class TurnMarker : Component
         var (seat, prompt) = Moment(driver);
         MarkSeat(seat);
         Say(PromptName, prompt);
+        // While cards are picked for burying the prompt stands above the Bury button instead of over it.
+        if (Find(PromptName + "Panel")?.GetComponent<RectTransform>() is { } panel)
+        {
+            var y = !driver.IstreeCard && !driver.IsBeginGame ? BuryingPromptHeight : PromptHeight;
+            if (panel.AnchoredPosition.Y != y)
+                panel.AnchoredPosition = panel.AnchoredPosition with { Y = y };
+        }
         Say(ContractName, Contract(driver));
     }
 

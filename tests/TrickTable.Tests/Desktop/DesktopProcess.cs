@@ -91,6 +91,9 @@ internal sealed class DesktopProcess : IDisposable
         return "";
     }
 
+    /// <summary>The next line printed within the given time, or null when none came.</summary>
+    public string? NextLine(TimeSpan wait) => _stdout.Next(wait, out var line) ? line : null;
+
     public void Kill()
     {
         if (!_process.HasExited)
