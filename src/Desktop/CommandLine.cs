@@ -35,6 +35,12 @@ internal sealed record DesktopOptions
     public string? CardSheetPath { get; init; }
     public int CardHeight { get; init; } = 235;
     public bool Help { get; init; }
+    /// <summary>A match record to replay.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>With --replay: play it again headless and compare it with the record.</summary>
+    public bool Check { get; init; }
+    /// <summary>With --replay: how many times faster than the game's own pace the replay plays.</summary>
+    public float Speed { get; init; } = 1f;
     /// <summary>The developer keys (T, U, N) at the table; a debug build only.</summary>
     public bool Developer { get; init; }
 }
@@ -68,6 +74,10 @@ internal static class CommandLine
           --card-height N       with --card-sheet: the cards' height in pixels (default 235)
           --developer           developer keys at the table: T stops the clock, U starts it, N saves a
                                 big screenshot (debug builds only)
+          --replay FILE         show a match record (from ~/.local/share/TrickTable/matches/) being played
+          --speed X             with --replay: play X times as fast (default 1)
+          --check               with --replay: open no window, play the match again and compare; exit 0
+                                when every hand comes out the same, 1 with the first difference printed
           --help                show this text
         """;
 
@@ -102,6 +112,9 @@ internal static class CommandLine
                 "--duplicate" => options with { Duplicate = true },
                 "--card-sheet" => options with { CardSheetPath = Value(args, ref i) },
                 "--card-height" => options with { CardHeight = Number(args, ref i, min: 16) },
+                "--replay" => options with { ReplayPath = Value(args, ref i) },
+                "--speed" => options with { Speed = Speed(args, ref i) },
+                "--check" => options with { Check = true },
                 _ => throw new UsageException($"Unknown option \"{name}\"."),
             };
         }
@@ -116,6 +129,13 @@ internal static class CommandLine
             throw new UsageException("--json writes the figures of --simulate; give --simulate HANDS too.");
         if (options.SimulateHands is not null && (options.ScreenshotPath is not null || options.Frames is not null || options.AutoPlay))
             throw new UsageException("--simulate opens no window; it cannot be combined with --screenshot, --frames or --autoplay.");
+        if (options.ReplayPath is null && (options.Check || seen.Contains("--speed")))
+            throw new UsageException("--check and --speed go with --replay FILE.");
+        if (options.ReplayPath is not null && (options.SimulateHands is not null || options.CardSheetPath is not null || options.AutoPlay
+            || seen.Contains("--scene") || options.Seed is not null))
+            throw new UsageException("--replay plays the record's own game and deals; it cannot be combined with --scene, --seed, --autoplay, --simulate or --card-sheet.");
+        if (options.Check && (options.Frames is not null || options.ScreenshotPath is not null || seen.Contains("--speed")))
+            throw new UsageException("--check opens no window; it cannot be combined with --frames, --screenshot or --speed.");
         if (options.CardSheetPath is { } sheet && !sheet.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--card-sheet saves a PNG; give a file name ending in .png, not \"{sheet}\".");
         if (options.ScreenshotPath is { } shot)
@@ -137,6 +157,17 @@ internal static class CommandLine
         if (args[i].Length == 0)
             throw new UsageException($"{name} needs a value that is not empty.");
         return args[i];
+    }
+
+    private static float Speed(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            throw new UsageException($"{name} needs a number such as 2 or 0.5, not \"{text}\".");
+        if (value is < 0.1f or > 50f)
+            throw new UsageException($"{name} needs a number from 0.1 to 50, not {text}.");
+        return value;
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, int min)

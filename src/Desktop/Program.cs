@@ -32,6 +32,14 @@ internal static class Program
             return SimulateCommand.Run(options.Scene, hands, options.Seed ?? 1, options.Threads ?? Environment.ProcessorCount, options.JsonPath,
                 options.Robots, options.ExpertSamples, options.Duplicate);
 
+        if (options is { ReplayPath: { } record, Check: true })
+            return Replay.ReplayCheckCommand.Run(record, Console.Out, Console.Error);
+        if (options.ReplayPath is not null)
+        {
+            Console.Error.WriteLine("TrickTable: this build replays a match only with --check.");
+            return ExitCodes.Usage;
+        }
+
         var log = new ConsoleLog();
         if (options.CardSheetPath is { } sheet)
             return CardSheetCommand.Run(sheet, options.CardHeight, FileSettingsStore.OpenDefault(log, options.SettingsPath));
@@ -40,7 +48,8 @@ internal static class Program
         var random = options.Seed is { } seed ? new SystemRandomSource(seed) : new SystemRandomSource();
         var runtime = new Runtime(FileSettingsStore.OpenDefault(log, options.SettingsPath), log, random: random, platform: platform);
         runtime.Ads = new HouseAdService(runtime);
-        GameData.Attach(runtime, new GameData(GameData.DefaultFolder()));
+        // A run that stops by itself, or in which robots play the player's seat, keeps no match to resume.
+        GameData.Attach(runtime, new GameData(GameData.DefaultFolder()) { KeepsSavedMatches = options.Frames is null && !options.AutoPlay });
         GameScenes.Register(runtime);
         if (options.Developer && !DeveloperMode.Enable(runtime))
             Console.Error.WriteLine("TrickTable: the developer keys are not part of a release build; --developer is ignored.");

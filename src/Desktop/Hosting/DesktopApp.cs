@@ -97,6 +97,8 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         }
         if (options.ReportFrames)
             Report(string.Create(CultureInfo.InvariantCulture, $"frames {steps} drawn {drawn}"));
+        // The player closed the window (or quit from the menu): a match in the middle is kept for later.
+        Shell.MatchResume.SaveOnClose(runtime);
         return ExitCodes.Ok;
     }
 

@@ -43,8 +43,9 @@ public static class MenuLayer
 
         var prompt = ui.Panel("PromptMenu", canvas, Center, Vector2.Zero, new Vector2(520, 200), Opaque);
         ui.Label("PrompText", prompt, "", 24, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(500, 60));
-        ui.Button("PromptYes", prompt, "Yes", new Vector2(0.5f, 0), new Vector2(-80, 45), new Vector2(130, 48), "ui:button-wide", UiFactory.HighlightColor);
-        ui.Button("PromptNo", prompt, "No", new Vector2(0.5f, 0), new Vector2(80, 45), new Vector2(130, 48));
+        // Wide enough for the resume prompt's "Resume match" and "New match".
+        ui.Button("PromptYes", prompt, "Yes", new Vector2(0.5f, 0), new Vector2(-95, 45), new Vector2(170, 48), "ui:button-wide", UiFactory.HighlightColor);
+        ui.Button("PromptNo", prompt, "No", new Vector2(0.5f, 0), new Vector2(95, 45), new Vector2(170, 48));
         KeysHelpPanel(ui, ui.Canvas("HelpCanvas", 30));
         SettingsNoticeBar(ui, canvas);
     }

@@ -52,6 +52,8 @@ public static class TableScene
         table.AddComponent<PlayerAids>().Advisor = HintAdvisor.Ask;
         table.AddComponent<TableKeys>();
         table.AddComponent<StatisticsRecorder>();
+        table.AddComponent<MatchRecorder>();
+        table.AddComponent<MatchResume>();
         if (DeveloperMode.IsOn(runtime))
         {
             table.AddComponent<TakeScreenShot>();

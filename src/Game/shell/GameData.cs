@@ -16,6 +16,18 @@ public sealed class GameData(string folder)
 
     public string PathOf(string fileName) => Path.Combine(Folder, fileName);
 
+    /// <summary>The records of the matches played, one file a match.</summary>
+    public string MatchesFolder => Path.Combine(Folder, "matches");
+
+    /// <summary>Matches left in the middle, one file a variant, to be played on at the variant's next start.</summary>
+    public string SavesFolder => Path.Combine(Folder, "saves");
+
+    /// <summary>
+    /// A match left by the player (window closed, menu) is kept for resuming, and the variant's next start offers
+    /// it. Off for runs that end by themselves (a fixed number of frames) or in which robots play the human's seat.
+    /// </summary>
+    public bool KeepsSavedMatches { get; init; }
+
     /// <summary>The statistics of this folder, once opened.</summary>
     internal StatisticsBook? Statistics { get; set; }
 

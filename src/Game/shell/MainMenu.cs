@@ -11,6 +11,8 @@ namespace TrickTable.Shell;
 public sealed partial class MainMenu : Component
 {
     public const string ExitTarget = "Exit";
+    /// <summary>The prompt's target while it offers a match left unfinished.</summary>
+    public const string ResumeTarget = "Resume";
 
     public GameObject? MainMenuObj;
     public GameObject? StartMenu;
@@ -155,22 +157,68 @@ public sealed partial class MainMenu : Component
 
     public void ShowPromtMenu()
     {
+        var kept = GetComponent<MatchResume>() is { } keeper && keeper.KeepsMatches && keeper.MatchInProgress;
         if (PromtText is not null)
             PromtText.Content = GoSceneName switch
             {
+                ResumeTarget => "A match of this game was left unfinished.\nPlay it on where you left it?",
+                ExitTarget when kept => "Do you want to quit the game?\nThe match is kept for when you come back.",
                 ExitTarget => "Do you want to quit the game?",
+                "Main" when kept => "Would you like to return to the main menu?\nThe match is kept for when you come back.",
                 "Main" => "Would you like to return to the main menu?",
+                _ when kept => "Do you want to leave this game?\nThe match is kept for when you come back.",
                 _ => "Do you want to leave this game? Its scores will be lost.",
             };
+        var resume = GoSceneName == ResumeTarget;
+        Label("PromptYes", resume ? "Resume match" : "Yes");
+        Label("PromptNo", resume ? "New match" : "No");
         StartMenu?.SetActive(false);
         OptionMenu?.SetActive(false);
         PromptMenu?.SetActive(true);
+    }
+
+    /// <summary>Offers the match left unfinished in this variant: "Resume match" or "New match", over the table.</summary>
+    public void AskResume()
+    {
+        ShowMenu();
+        foreach (var obj in new[] { OptionMenu, StartMenu, YesButton, NoButton })
+            obj?.SetActive(false);
+        GoSceneName = ResumeTarget;
+        ShowPromtMenu();
+    }
+
+    private void Label(string button, string text)
+    {
+        if (Find(button) is { Transform.ChildCount: > 0 } obj && obj.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } label)
+            label.Content = text;
+    }
+
+    /// <summary>The resume prompt answered: back to the table, which resumes the saved match or keeps the new one.</summary>
+    private void AnswerResume(bool resume)
+    {
+        GoSceneName = "";
+        PromptMenu?.SetActive(false);
+        ContinueGame();
+        if (GetComponent<MatchResume>() is { } keeper)
+        {
+            if (resume)
+                keeper.Resume();
+            else
+                keeper.Decline();
+        }
     }
 
     public void YesPromt()
     {
         if (GoSceneName == "")
             return;
+        if (GoSceneName == ResumeTarget)
+        {
+            AnswerResume(true);
+            return;
+        }
+        // Whatever the target, the table is left: a match in the middle is kept for later.
+        GetComponent<MatchResume>()?.SaveForLater();
         if (GoSceneName == ExitTarget)
             Runtime.Platform.Quit();
         else
@@ -192,7 +240,9 @@ public sealed partial class MainMenu : Component
     /// <summary>"No" on the prompt: back to whichever menu the prompt came from.</summary>
     public void AnswerNo()
     {
-        if (InMain)
+        if (GoSceneName == ResumeTarget)
+            AnswerResume(false);
+        else if (InMain)
             NoMain();
         else
             NoPromt();
@@ -218,6 +268,7 @@ public sealed partial class MainMenu : Component
             ShowPromtMenu();
             return;
         }
+        GetComponent<MatchResume>()?.SaveForLater();
         Runtime.LoadScene(scene);
     }
 

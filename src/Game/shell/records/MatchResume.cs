@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Text.Json;
+using TrickTable.Core;
+using TrickTable.Engine;
+
+namespace TrickTable.Shell;
+
+/// <summary>
+/// Keeps a match the player leaves in the middle (closing the window, or leaving through the menu) in a file of
+/// the variant's own, and offers it at the variant's next start: "Resume match" plays on from where it was left,
+/// whole hands kept and the hand in progress played again from its start with the player's choices; "New match"
+/// drops it. A damaged file is kept aside and a new match starts with a notice. Only a runtime whose data
+/// folder keeps saved matches does any of this.
+/// </summary>
+public sealed class MatchResume : Component
+{
+    private GameInit? _driver;
+    private GameData? _data;
+    private SavedMatchFile? _offered;
+
+    /// <summary>Called with the temporary file of a save just before it replaces the real one (tests).</summary>
+    public Action<string>? BeforeRename { get; set; }
+
+    /// <summary>A saved match waits for the player's answer.</summary>
+    public bool Offering => _offered is not null;
+
+    /// <summary>Raised when a resume has played the hand in progress back; false when it could not.</summary>
+    public event Action<bool>? Resumed;
+
+    /// <summary>This table keeps a match the player leaves for later.</summary>
+    public bool KeepsMatches => _driver is { MeAutoPlay: 0 } && _data is { KeepsSavedMatches: true };
+
+    private bool Active => KeepsMatches;
+
+    public string? SavePath => _data is null ? null : SavePathOf(_data, Runtime.ActiveSceneName);
+
+    public static string SavePathOf(GameData data, string scene) => Path.Combine(data.SavesFolder, scene + ".json");
+
+    /// <summary>Saves the match of the table in the runtime's scene, if there is one to keep (the window closes).</summary>
+    public static void SaveOnClose(Runtime runtime) =>
+        runtime.Find(Scenes.GameScenes.TableObject)?.GetComponent<MatchResume>()?.SaveForLater();
+
+    protected override void OnCreate()
+    {
+        _driver = GetComponent<GameInit>();
+        _data = GameData.Of(Runtime);
+    }
+
+    protected override void OnSceneStart()
+    {
+        if (!Active || SavePath is not { } path || !File.Exists(path) && !Directory.Exists(path))
+            return;
+        var saved = MatchFileReader.Saved(path, out var problem);
+        if (problem is null && saved.Match.Scene != Runtime.ActiveSceneName)
+            problem = $"it holds a match of \"{saved.Match.Scene}\"";
+        if (problem is not null)
+        {
+            KeepAside(path, problem);
+            return;
+        }
+        _offered = saved;
+        GetComponent<MainMenu>()?.AskResume();
+    }
+
+    /// <summary>True when the table is in the middle of a match worth keeping: a hand finished, or a choice made in this one.</summary>
+    public bool MatchInProgress =>
+        _driver is { } d && d.HandStart is { CanReplay: true }
+        && (d.MyCardMemory!.MatchHands.Count > 0 || d.Choices.Count > 0 && !d.HandIsScored);
+
+    /// <summary>Writes the match in progress to the variant's save (the player leaves); nothing when there is none.</summary>
+    public void SaveForLater()
+    {
+        // An offer not yet answered keeps the older save as it is.
+        if (!Active || Offering || !MatchInProgress)
+            return;
+        var driver = _driver!;
+        var recorder = GetComponent<MatchRecorder>();
+        var match = recorder?.Match ?? MatchRecordFile.New(Runtime.ActiveSceneName, autoPlay: false);
+        var between = driver.HandIsScored;
+        var file = new SavedMatchFile
+        {
+            Format = SavedMatchFile.FormatName,
+            Version = SavedMatchFile.CurrentVersion,
+            Saved = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture),
+            RecordName = recorder?.RecordPath is { } record ? Path.GetFileName(record) : "",
+            Match = match,
+            // Between hands the next deal is where the random source stands now.
+            Current = MatchRecordMapping.StartOf(between ? HandSnapshot.Capture(driver) : driver.HandStart!),
+            Choices = between ? [] : driver.Choices.All.Select(MatchRecordMapping.ChoiceOf).ToList(),
+            ExpertSamples = between ? [] : MatchRecordMapping.SamplesOf(driver.Choices.ExpertSamples),
+        };
+        file.Match.Names = driver.AllUsers!.AllUser.Select(s => s.Name).ToList();
+        try
+        {
+            DataFile.WriteAtomically(SavePath!, JsonSerializer.SerializeToUtf8Bytes(file, MatchJson.Default.SavedMatchFile), BeforeRename);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Warn($"The match could not be saved for later: {e.Message}");
+        }
+    }
+
+    /// <summary>The player's "Resume match": the match is played back to where it was left. Inside a frame it waits for the frame's end.</summary>
+    public void Resume()
+    {
+        if (_offered is not { } saved)
+            return;
+        if (Runtime.InFrame)
+        {
+            Runtime.AfterFrame(Resume);
+            return;
+        }
+        _offered = null;
+        Forget();
+        var driver = _driver!;
+        var earlier = MatchRecordMapping.RecordsOf(saved.Match.Hands);
+        GetComponent<MatchRecorder>()?.Continue(saved.Match, saved.RecordName);
+        if (GetComponent<NameList>() is { } names)
+            for (var s = 0; s < saved.Match.Names.Count && s < names.PlayerNameList.Count; s++)
+                names.PlayerNameList[s] = saved.Match.Names[s];
+        var snapshot = MatchRecordMapping.SnapshotOf(saved.Current, earlier);
+        var choices = saved.Choices.Select(MatchRecordMapping.ChoiceOf).ToList();
+        // The last card may have been the hand's last: then the hand ends and its end shows as it would have.
+        var done = HandReplay.Run(driver, snapshot, choices, MatchRecordMapping.SamplesOf(saved.ExpertSamples)) || driver.HandIsScored;
+        if (!done)
+        {
+            Runtime.Log.Warn($"The saved match stopped short after {driver.Choices.Count} of {choices.Count} choices.");
+            Notice("The saved match could not be played back to where it was left; a new match starts.");
+            StartNewMatch();
+        }
+        Resumed?.Invoke(done);
+    }
+
+    /// <summary>The player's "New match": the saved match is dropped and the hand dealt at the start is the new match's first.</summary>
+    public void Decline()
+    {
+        if (_offered is null)
+            return;
+        _offered = null;
+        Forget();
+    }
+
+    private void StartNewMatch()
+    {
+        var driver = _driver!;
+        driver.MyCardMemory!.MyScoreTable = driver.NewScoreRows();
+        driver.MyCardMemory.MatchHands = new List<HandRecord>();
+        driver.AssistedMatch = false;
+        GetComponent<MatchRecorder>()?.Continue(null, "");
+        driver.StartNewGame();
+    }
+
+    private void Forget()
+    {
+        try
+        {
+            if (SavePath is { } path)
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Warn($"The saved match could not be removed: {e.Message}");
+        }
+    }
+
+    private void KeepAside(string path, string problem)
+    {
+        string text;
+        try
+        {
+            var aside = DataFile.MoveAside(path);
+            text = $"The saved match could not be used ({problem}); a new match starts. The file is kept as '{Path.GetFileName(aside)}'.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            text = $"The saved match could not be used ({problem}) nor kept aside ({e.Message}); a new match starts.";
+        }
+        Runtime.Log.Warn(text);
+        Notice(text);
+    }
+
+    private void Notice(string text) => Find("SettingsNotice")?.GetComponent<SettingsNotice>()?.Show(text);
+}
