@@ -57,10 +57,15 @@ internal sealed class WorldRenderer(SpriteArt art)
             var byLayer = a.Renderer.SortingLayer.CompareTo(b.Renderer.SortingLayer);
             if (byLayer != 0)
                 return byLayer;
-            var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            var byOrder = DrawOrder(a.Renderer).CompareTo(DrawOrder(b.Renderer));
             return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
         });
     }
+
+    // A raised card is lifted out of its hand, so it is drawn over the rest of the hand (not over played cards);
+    // taps still go by the sorting order, and a press of the pointer lowers it anyway.
+    private static int DrawOrder(SpriteRenderer renderer) =>
+        renderer.Lift > 0 && renderer.SortingOrder < 1000 ? renderer.SortingOrder + 100 : renderer.SortingOrder;
 
     private static bool OnScreen(Vector2 point, ScreenInfo screen) =>
         point.X >= 0 && point.Y >= 0 && point.X <= screen.Width && point.Y <= screen.Height;
