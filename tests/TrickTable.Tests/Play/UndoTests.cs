@@ -144,5 +144,7 @@ public sealed class UndoTests
         }
         Assert.False(game.Driver.AssistedMatch);
         Assert.False(game.Driver.HandStart!.Assisted);
+        Assert.True(game.Driver.LastMatchAssisted);
+        Assert.True(game.Runtime.Find(PlayerAids.WinnerAssisted)!.ActiveSelf);
     }
 }
