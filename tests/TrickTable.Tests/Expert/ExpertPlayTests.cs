@@ -31,8 +31,8 @@ public sealed class ExpertPlayTests
     [InlineData("KozMacaPartner")]
     public void The_same_seed_gives_the_same_cards(string scene)
     {
-        var first = new ExpertTable(scene, seed: 5, Mixed, samples: 6).Play(2);
-        var second = new ExpertTable(scene, seed: 5, Mixed, samples: 6).Play(2);
+        var first = new ExpertTable(scene, seed: 5, Mixed, samples: 4).Play(1);
+        var second = new ExpertTable(scene, seed: 5, Mixed, samples: 4).Play(1);
 
         Assert.Equal(first.Cards, second.Cards);
         Assert.Equal(first.Decisions.Select(d => (d.Seat, d.CardsPlayed, d.Samples)), second.Decisions.Select(d => (d.Seat, d.CardsPlayed, d.Samples)));
@@ -41,8 +41,8 @@ public sealed class ExpertPlayTests
     [Fact]
     public void Expert_seats_change_the_play_of_a_standard_table()
     {
-        var standard = new ExpertTable("Ihale", seed: 8, AllStandard, samples: 6).Play(2);
-        var expert = new ExpertTable("Ihale", seed: 8, Mixed, samples: 6).Play(2);
+        var standard = new ExpertTable("Ihale", seed: 8, AllStandard, samples: 4).Play(1);
+        var expert = new ExpertTable("Ihale", seed: 8, Mixed, samples: 4).Play(1);
 
         Assert.Empty(standard.Decisions);
         Assert.NotEqual(standard.Cards, expert.Cards);

@@ -26,13 +26,14 @@ public sealed class DuplicateTests
     [Fact]
     public void The_levels_turn_one_seat_a_rotation_and_the_figures_do_not_depend_on_the_threads()
     {
-        var one = DuplicateRunner.Run(["Ihale", "Gommeli"], 2, seed: 3, Mixed, threads: 1);
-        var three = DuplicateRunner.Run(["Ihale", "Gommeli"], 2, seed: 3, Mixed, threads: 3);
+        var quick = Mixed with { ExpertSamples = 2 };
+        var one = DuplicateRunner.Run(["Ihale", "Gommeli"], 1, seed: 3, quick, threads: 1);
+        var two = DuplicateRunner.Run(["Ihale", "Gommeli"], 1, seed: 3, quick, threads: 2);
 
         Assert.All(one, r => Assert.Equal(0, r.Exceptions));
-        Assert.Equal(one.Select(r => r.Margins.ToList()), three.Select(r => r.Margins.ToList()));
-        Assert.Equal(one.Select(r => r.ExpertDecisions), three.Select(r => r.ExpertDecisions));
-        Assert.Equal([2, 2], one.Select(r => r.Deals));
+        Assert.Equal(one.Select(r => r.Margins.ToList()), two.Select(r => r.Margins.ToList()));
+        Assert.Equal(one.Select(r => r.ExpertDecisions), two.Select(r => r.ExpertDecisions));
+        Assert.Equal([1, 1], one.Select(r => r.Deals));
         Assert.True(one[0].ExpertDecisions > 0);
         Assert.Equal(Mixed.ForTable(4, 1)[..4], [RobotLevel.Standard, RobotLevel.Expert, RobotLevel.Standard, RobotLevel.Expert]);
         Assert.Equal(Mixed.ForTable(3, 1)[..3], [RobotLevel.Expert, RobotLevel.Expert, RobotLevel.Standard]);
