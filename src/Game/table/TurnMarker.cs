@@ -14,6 +14,7 @@ public sealed class TurnMarker : Component
     public const string MarkerName = "TurnMarker";
     public const string PromptName = "PlayPrompt";
     public const string ContractName = "ContractText";
+    public const string HandMarkerName = "HandMarker";
     /// <summary>Canvas units from the bottom edge to the prompt's middle: just above the hand, or above the Bury button.</summary>
     public const float PromptHeight = 290f;
     public const float BuryingPromptHeight = 358f;
@@ -43,6 +44,7 @@ public sealed class TurnMarker : Component
             return;
         var (seat, prompt) = Moment(driver);
         MarkSeat(seat);
+        OutlineHand(driver.IsBeginGame && seat >= 0 && driver.IsHumanPlayed(seat) ? seat : -1);
         Say(PromptName, prompt);
         // While cards are picked for burying the prompt stands above the Bury button instead of over it.
         if (Find(PromptName + "Panel")?.GetComponent<RectTransform>() is { } panel)
@@ -136,6 +138,45 @@ public sealed class TurnMarker : Component
         frame.SizeDelta = target.SizeDelta + new System.Numerics.Vector2(12, 12);
         if (!marker.ActiveSelf)
             marker.SetActive(true);
+    }
+
+    /// <summary>On the human's turn to play, a frame around the hand to play from (it follows the cards as they close up).</summary>
+    private void OutlineHand(int seat)
+    {
+        if (Find(HandMarkerName) is not { } marker)
+            return;
+        if (seat < 0 || HandArea(seat) is not var (min, max) || marker.GetComponent<RectTransform>() is not { } frame)
+        {
+            if (marker.ActiveSelf)
+                marker.SetActive(false);
+            return;
+        }
+        frame.AnchoredPosition = (min + max) / 2;
+        frame.SizeDelta = max - min + new System.Numerics.Vector2(14, 14);
+        if (!marker.ActiveSelf)
+            marker.SetActive(true);
+    }
+
+    /// <summary>The canvas-unit box around a seat's cards, or null when none can be measured.</summary>
+    private (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)? HandArea(int seat)
+    {
+        if (Runtime.MainCamera is not { } camera || Find(MarkerName)?.GetComponent<RectTransform>()?.Canvas is not { } canvas
+            || _driver?.AllUsers?.AllUser is not { } seats || seat >= seats.Count)
+            return null;
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        foreach (var card in seats[seat].UserCardList)
+        {
+            if (Find(GetUserCard.CardObjectName(seat + 1, card.Type, card.Value))?.GetComponent<BoxCollider2D>() is not { } collider)
+                continue;
+            foreach (var corner in collider.WorldCorners())
+            {
+                var point = canvas.FromScreen(camera.WorldToScreen(new System.Numerics.Vector3(corner, 0)));
+                min = System.Numerics.Vector2.Min(min, point);
+                max = System.Numerics.Vector2.Max(max, point);
+            }
+        }
+        return min.X <= max.X ? (min, max) : null;
     }
 
     private void Say(string name, string text)

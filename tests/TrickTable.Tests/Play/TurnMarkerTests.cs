@@ -35,6 +35,23 @@ public sealed class TurnMarkerTests
         return "elsewhere";
     }
 
+    /// <summary>The hand's outline is up and every card of the seat lies inside it.</summary>
+    private static void AssertHandOutlined(TableHarness game, int seat)
+    {
+        var marker = game.Runtime.Find(TurnMarker.HandMarkerName)!;
+        Assert.True(marker.ActiveSelf);
+        var rect = marker.GetComponent<RectTransform>()!;
+        var canvas = rect.Canvas!;
+        var frame = rect.Rect;
+        foreach (var card in game.Seats[seat].UserCardList)
+        {
+            var centre = game.Runtime.Find(TrickPosition.ObjectName(seat, card))!.Transform.Position;
+            var point = canvas.FromScreen(game.Runtime.MainCamera!.WorldToScreen(centre));
+            Assert.InRange(point.X, frame.X, frame.X + frame.Width);
+            Assert.InRange(point.Y, frame.Y, frame.Y + frame.Height);
+        }
+    }
+
     [Fact]
     public void The_human_is_asked_for_a_bid_and_its_seat_is_marked()
     {
@@ -59,6 +76,7 @@ public sealed class TurnMarkerTests
         game.Host.Step();
         Assert.Equal("Your turn", Prompt(game));
         Assert.Equal("UserSkin1", MarkedSkin(game));
+        AssertHandOutlined(game, 0);
 
         game.TapCard(0, tapped);
         game.Host.Step();
@@ -99,6 +117,7 @@ public sealed class TurnMarkerTests
 
         Assert.Equal("UserSkin" + (MyStatic.UserQueue + 1), MarkedSkin(game));
         Assert.False(PromptShown(game));
+        Assert.False(game.Runtime.Find(TurnMarker.HandMarkerName)!.ActiveSelf);
     }
 
     [Fact]
