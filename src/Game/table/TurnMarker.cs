@@ -24,6 +24,8 @@ public sealed class TurnMarker : Component
     private GameInit? _driver;
     private Rules? _rules;
     private (Refusal Reason, int Suit, int Trick)? _refused;
+    private int _outlined = -1;
+    private Action? _outline;
 
     protected override void OnCreate()
     {
@@ -44,7 +46,9 @@ public sealed class TurnMarker : Component
             return;
         var (seat, prompt) = Moment(driver);
         MarkSeat(seat);
-        OutlineHand(driver.IsBeginGame && seat >= 0 && driver.IsHumanPlayed(seat) ? seat : -1);
+        _outlined = driver.IsBeginGame && seat >= 0 && driver.IsHumanPlayed(seat) ? seat : -1;
+        // The cards move after this point of the frame; the outline is measured where they end up.
+        Runtime.AfterFrame(_outline ??= () => OutlineHand(_outlined));
         Say(PromptName, prompt);
         // While cards are picked for burying the prompt stands above the Bury button instead of over it.
         if (Find(PromptName + "Panel")?.GetComponent<RectTransform>() is { } panel)
@@ -169,15 +173,22 @@ public sealed class TurnMarker : Component
         {
             if (Find(GetUserCard.CardObjectName(seat + 1, card.Type, card.Value))?.GetComponent<BoxCollider2D>() is not { } collider)
                 continue;
-            foreach (var corner in collider.WorldCorners())
+            // Measured upright from the card's centre: the fan's slight tilt does not widen the frame.
+            var centre = collider.Transform.Position;
+            var scale = collider.Transform.LossyScale;
+            var half = new System.Numerics.Vector3(collider.Size.X * scale.X, collider.Size.Y * scale.Y, 0) / 2;
+            foreach (var corner in new[] { centre - half, centre + half })
             {
-                var point = canvas.FromScreen(camera.WorldToScreen(new System.Numerics.Vector3(corner, 0)));
+                var point = canvas.FromScreen(camera.WorldToScreen(corner));
                 min = System.Numerics.Vector2.Min(min, point);
                 max = System.Numerics.Vector2.Max(max, point);
             }
         }
-        return min.X <= max.X ? (min, max) : null;
+        // Whole canvas units: a hand laid out again in the same places gives the very same frame.
+        return min.X <= max.X ? (Round(min), Round(max)) : null;
     }
+
+    private static System.Numerics.Vector2 Round(System.Numerics.Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 
     private void Say(string name, string text)
     {
