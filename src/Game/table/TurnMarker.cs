@@ -46,9 +46,14 @@ public sealed class TurnMarker : Component
             return;
         var (seat, prompt) = Moment(driver);
         MarkSeat(seat);
-        _outlined = driver.IsBeginGame && seat >= 0 && driver.IsHumanPlayed(seat) ? seat : -1;
-        // The cards move after this point of the frame; the outline is measured where they end up.
-        Runtime.AfterFrame(_outline ??= () => OutlineHand(_outlined));
+        var outlined = driver.IsBeginGame && seat >= 0 && driver.IsHumanPlayed(seat) ? seat : -1;
+        // The cards move after this point of the frame, so the outline is measured where they end up; a hand at
+        // rest keeps its outline and leaves the frame unchanged.
+        if (outlined != _outlined || (outlined >= 0 && Runtime.Tweens.ActiveCount > 0))
+        {
+            _outlined = outlined;
+            Runtime.AfterFrame(_outline ??= () => OutlineHand(_outlined));
+        }
         Say(PromptName, prompt);
         // While cards are picked for burying the prompt stands above the Bury button instead of over it.
         if (Find(PromptName + "Panel")?.GetComponent<RectTransform>() is { } panel)
@@ -135,11 +140,16 @@ public sealed class TurnMarker : Component
                 marker.SetActive(false);
             return;
         }
-        // The frame follows the seat's panel wherever the layout has put it.
-        frame.AnchorMin = target.AnchorMin;
-        frame.AnchorMax = target.AnchorMax;
-        frame.AnchoredPosition = target.AnchoredPosition;
-        frame.SizeDelta = target.SizeDelta + new System.Numerics.Vector2(12, 12);
+        // The frame follows the seat's panel wherever the layout has put it; unchanged values are left alone.
+        var size = target.SizeDelta + new System.Numerics.Vector2(12, 12);
+        if (frame.AnchorMin != target.AnchorMin || frame.AnchorMax != target.AnchorMax || frame.AnchoredPosition != target.AnchoredPosition
+            || frame.SizeDelta != size)
+        {
+            frame.AnchorMin = target.AnchorMin;
+            frame.AnchorMax = target.AnchorMax;
+            frame.AnchoredPosition = target.AnchoredPosition;
+            frame.SizeDelta = size;
+        }
         if (!marker.ActiveSelf)
             marker.SetActive(true);
     }
@@ -155,8 +165,13 @@ public sealed class TurnMarker : Component
                 marker.SetActive(false);
             return;
         }
-        frame.AnchoredPosition = (min + max) / 2;
-        frame.SizeDelta = max - min + new System.Numerics.Vector2(14, 14);
+        var centre = (min + max) / 2;
+        var size = max - min + new System.Numerics.Vector2(14, 14);
+        if (frame.AnchoredPosition != centre || frame.SizeDelta != size)
+        {
+            frame.AnchoredPosition = centre;
+            frame.SizeDelta = size;
+        }
         if (!marker.ActiveSelf)
             marker.SetActive(true);
     }
