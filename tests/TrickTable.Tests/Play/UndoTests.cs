@@ -41,6 +41,20 @@ public sealed class UndoTests
         Assert.Equal(TableDump.Of(straight, nameof(GameInit.AssistedMatch), PlayerAids.AssistedText), after);
     }
 
+    [Fact]
+    public void With_the_expert_robots_taking_back_cards_gives_the_same_table_too()
+    {
+        // The expert's searches are replayed by their recorded counts, so the hand comes out the same.
+        void Expert(MemorySettingsStore s) => s.SetInt("RobotLevel", 1);
+        var undone = Play("Ihale", 3, 6, handsBefore: 0, cards: 4, settings: Expert);
+        Assert.True(undone.Driver.Undo());
+        Assert.True(undone.Driver.Undo());
+        var after = TableDump.Of(undone, nameof(GameInit.AssistedMatch), PlayerAids.AssistedText);
+
+        var straight = Play("Ihale", 3, 6, handsBefore: 0, cards: 2, settings: Expert);
+        Assert.Equal(TableDump.Of(straight, nameof(GameInit.AssistedMatch), PlayerAids.AssistedText), after);
+    }
+
     [Theory]
     [InlineData("Gommeli", 1, 10)]
     [InlineData("Gommeli", 4, 10)]
