@@ -39,8 +39,6 @@ public sealed partial class RobotPlay
     /// <summary>Raised after every expert decision.</summary>
     public event Action<ExpertDecisionRecord>? ExpertDecided;
 
-    private DoubleDummySolver? _solver;
-    private Task? _search;
 
     /// <summary>The level a seat plays its cards at now.</summary>
     public RobotLevel LevelOf(int seat)
@@ -77,7 +75,7 @@ public sealed partial class RobotPlay
         var clock = Stopwatch.StartNew();
         var choice = ExpertInParallel
             ? ExpertDecision.DecideInParallel(view, samples, seed)
-            : ExpertDecision.Decide(view, samples, seed, _solver ??= NewSolver());
+            : ExpertDecision.Decide(view, samples, seed, ExpertDecision.ThreadSolver);
         return Conclude(choice, clock.Elapsed.TotalMilliseconds, hand, played.Count, seat);
     }
 
@@ -85,13 +83,9 @@ public sealed partial class RobotPlay
         int seat, bool leading)
     {
         var clock = Stopwatch.StartNew();
-        // A search abandoned by a new hand may still be running; it keeps its solver and this one gets another.
-        if (_search is { IsCompleted: false })
-            _solver = null;
-        var solver = _solver ??= NewSolver();
-        var search = Task.Run(() => ExpertDecision.Decide(view, samples, seed, solver,
+        // The worker's own solver: a search abandoned by a new hand may still be running on another.
+        var search = Task.Run(() => ExpertDecision.Decide(view, samples, seed, ExpertDecision.ThreadSolver,
             () => clock.ElapsedMilliseconds >= WindowTimeCapMs));
-        _search = search;
         while (!search.IsCompleted)
             yield return null;
         if (Conclude(search.Result, clock.Elapsed.TotalMilliseconds, hand, played.Count, seat))
@@ -152,6 +146,4 @@ public sealed partial class RobotPlay
             seed = SplitMix.Mix(seed, (ulong)(seat * 64 + bit));
         return seed;
     }
-
-    private static DoubleDummySolver NewSolver() => new() { NodeBudget = ExpertDecision.DefaultNodeBudget };
 }

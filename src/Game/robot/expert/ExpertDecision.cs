@@ -55,6 +55,12 @@ public static class ExpertDecision
 
     private static readonly ThreadLocal<DoubleDummySolver> Solvers = new(() => new DoubleDummySolver { NodeBudget = DefaultNodeBudget });
 
+    /// <summary>
+    /// This thread's solver, with the play's node budget. A solver is large (its table) and forgets everything at
+    /// each load, so one a thread serves every table and decision on it, and no two searches ever share one.
+    /// </summary>
+    public static DoubleDummySolver ThreadSolver => Solvers.Value!;
+
     /// <summary>The card with the best average points over the solved deals (added up in deal order).</summary>
     private static ExpertChoice Choose(List<List<(int Bit, int Value)>> solved, ExpertGoal goal)
     {
