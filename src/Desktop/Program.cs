@@ -8,6 +8,15 @@ namespace TrickTable.Desktop;
 
 internal static class Program
 {
+    /// <summary>Puts the record's director on the table before its components are created.</summary>
+    private static void ReplayScene(Runtime runtime, MatchRecordFile record)
+    {
+        if (record.AutoPlay)
+            GameScenes.SetAutoPlay(runtime);
+        if (runtime.Find(GameScenes.TableObject) is { } table)
+            table.AddComponent<ReplayDirector>().Record = record;
+    }
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -34,10 +43,16 @@ internal static class Program
 
         if (options is { ReplayPath: { } record, Check: true })
             return Replay.ReplayCheckCommand.Run(record, Console.Out, Console.Error);
-        if (options.ReplayPath is not null)
+        MatchRecordFile? replay = null;
+        if (options.ReplayPath is { } shown)
         {
-            Console.Error.WriteLine("TrickTable: this build replays a match only with --check.");
-            return ExitCodes.Usage;
+            replay = MatchFileReader.Record(shown, out var unusable);
+            if (unusable is not null)
+            {
+                Console.Error.WriteLine($"TrickTable: '{shown}' cannot be replayed: {unusable}.");
+                return ExitCodes.Usage;
+            }
+            options = options with { Scene = replay.Scene };
         }
 
         var log = new ConsoleLog();
@@ -46,10 +61,16 @@ internal static class Program
 
         var platform = new DesktopPlatform(log);
         var random = options.Seed is { } seed ? new SystemRandomSource(seed) : new SystemRandomSource();
-        var runtime = new Runtime(FileSettingsStore.OpenDefault(log, options.SettingsPath), log, random: random, platform: platform);
+        ISettingsStore settings = FileSettingsStore.OpenDefault(log, options.SettingsPath);
+        // A replay plays by the record's rules without writing them into the player's settings.
+        if (replay is not null)
+            settings = new OverlaySettingsStore(settings);
+        var runtime = new Runtime(settings, log, random: random, platform: platform);
         runtime.Ads = new HouseAdService(runtime);
-        // A run that stops by itself, or in which robots play the player's seat, keeps no match to resume.
-        GameData.Attach(runtime, new GameData(GameData.DefaultFolder()) { KeepsSavedMatches = options.Frames is null && !options.AutoPlay });
+        // A replay is no match of the player's: it keeps no record, statistics or save. A run that stops by
+        // itself, or in which robots play the player's seat, keeps no match to resume.
+        if (replay is null)
+            GameData.Attach(runtime, new GameData(GameData.DefaultFolder()) { KeepsSavedMatches = options.Frames is null && !options.AutoPlay });
         GameScenes.Register(runtime);
         if (options.Developer && !DeveloperMode.Enable(runtime))
             Console.Error.WriteLine("TrickTable: the developer keys are not part of a release build; --developer is ignored.");
@@ -66,6 +87,8 @@ internal static class Program
         }
         // In the window the expert thinks on a worker thread, so the cards keep moving while it searches.
         Robot.RobotPlay.SearchInBackground = true;
-        return new DesktopApp(runtime, platform, options).Run();
+        if (replay is not null)
+            runtime.Clock.TimeScale = options.Speed;
+        return new DesktopApp(runtime, platform, options) { BeforeScene = replay is null ? null : rt => ReplayScene(rt, replay) }.Run();
     }
 }

@@ -14,6 +14,9 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private WindowView _view;
 
+    /// <summary>Runs when the first scene is built, before its components are created (a replay's director); autoplay otherwise.</summary>
+    public Action<Runtime>? BeforeScene { get; init; }
+
     public int Run()
     {
         // Neither fontconfig nor the audio device needs the window: both start at once, and the sounds join the
@@ -51,7 +54,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
 
         var waits = options.ReportWaits ? new WaitReporter(runtime, platform, Report, options.WaitShotsFolder) : null;
         FitScreen(window);
-        runtime.LoadScene(options.Scene, options.AutoPlay ? GameScenes.SetAutoPlay : null);
+        runtime.LoadScene(options.Scene, BeforeScene ?? (options.AutoPlay ? GameScenes.SetAutoPlay : null));
 
         var steps = 0;
         var drawn = 0;

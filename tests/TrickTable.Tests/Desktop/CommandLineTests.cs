@@ -55,6 +55,14 @@ public sealed class CommandLineTests
         Assert.Throws<UsageException>(() => CommandLine.Parse(line.Split(' ')));
 
     [Fact]
+    public void The_replay_options_are_read()
+    {
+        Assert.Equal(new DesktopOptions { ReplayPath = "m.json", Speed = 2.5f }, CommandLine.Parse(["--replay", "m.json", "--speed", "2.5"]));
+        Assert.Equal(new DesktopOptions { ReplayPath = "m.json", Check = true }, CommandLine.Parse(["--replay", "m.json", "--check"]));
+        Assert.Equal(1f, CommandLine.Parse(["--replay", "m.json"]).Speed);
+    }
+
+    [Fact]
     public void The_card_sheet_options_are_read()
     {
         var options = CommandLine.Parse(["--card-sheet", "deck.png", "--card-height", "400"]);
@@ -80,6 +88,16 @@ public sealed class CommandLineTests
     [InlineData("--simulate 10 --autoplay", "--simulate")]
     [InlineData("--card-sheet deck.bmp", "deck.bmp")]
     [InlineData("--card-sheet deck.png --card-height 8", "--card-height")]
+    [InlineData("--check", "--replay")]
+    [InlineData("--speed 2", "--replay")]
+    [InlineData("--replay m.json --speed fast", "--speed")]
+    [InlineData("--replay m.json --speed 0", "--speed")]
+    [InlineData("--replay m.json --speed NaN", "--speed")]
+    [InlineData("--replay m.json --scene Esli", "--scene")]
+    [InlineData("--replay m.json --seed 3", "--seed")]
+    [InlineData("--replay m.json --autoplay", "--autoplay")]
+    [InlineData("--replay m.json --check --frames 10", "--frames")]
+    [InlineData("--replay m.json --check --speed 2", "--speed")]
     public void A_bad_command_line_is_refused_naming_what_is_wrong(string args, string named)
     {
         var error = Assert.Throws<UsageException>(() => CommandLine.Parse(args.Split(' ')));
