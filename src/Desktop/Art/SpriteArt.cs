@@ -16,6 +16,7 @@ internal sealed class SpriteArt : IDisposable
         Fonts = fonts;
         Cards = cards;
         Felt = felt;
+        FeltLayer = new FeltLayer(felt);
     }
 
     public FontSet Fonts { get; }
@@ -24,6 +25,7 @@ internal sealed class SpriteArt : IDisposable
     /// <summary>The player's card options, applied to the trump tiles as to the cards.</summary>
     public CardArtOptions CardOptions { get; private set; }
     private FeltArt Felt { get; }
+    private FeltLayer FeltLayer { get; }
 
     public static SpriteArt Load(ILog log) => Load(log, FontSet.LookUp());
 
@@ -92,6 +94,19 @@ internal sealed class SpriteArt : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the felt (with its vignette) of an upright felt sprite from the layer kept for it and says so; false for
+    /// any other sprite, which is drawn the usual way.
+    /// </summary>
+    public bool TryDrawFeltLayer(string key, System.Numerics.Vector2 center, System.Numerics.Vector2 size, float degrees,
+        Raylib_cs.Color tint, int width, int height)
+    {
+        if (Parse(key).Kind != ArtKind.Felt || degrees != 0)
+            return false;
+        FeltLayer.Draw(center, size, tint, width, height);
+        return true;
+    }
+
     /// <summary>After the felt of this key, the vignette over the window (nothing for any other key).</summary>
     public void DrawAfter(string key, Rectangle window, float alpha)
     {
@@ -116,6 +131,7 @@ internal sealed class SpriteArt : IDisposable
 
     public void Dispose()
     {
+        FeltLayer.Dispose();
         Felt.Dispose();
         Cards.Dispose();
         Fonts.Dispose();

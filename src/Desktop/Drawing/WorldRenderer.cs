@@ -26,6 +26,9 @@ internal sealed class WorldRenderer(SpriteArt art)
             if (quad.Size.X < 0.5f || quad.Size.Y < 0.5f || OffScreen(quad, runtime.Screen))
                 continue;
             var key = renderer.Sprite!.Key;
+            if (art.TryDrawFeltLayer(key, quad.Center, quad.Size, quad.RotationDegrees, Tint.Of(renderer.Color), runtime.Screen.Width,
+                    runtime.Screen.Height))
+                continue;
             var area = new Rectangle(-quad.Size / 2, quad.Size);
             // The light falls from the top of the screen whichever way a card is turned. Hands kept just off
             // the screen's edge get no shadow, which would otherwise peek in as a dark seam.
