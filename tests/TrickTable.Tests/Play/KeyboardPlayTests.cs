@@ -18,11 +18,15 @@ public sealed class KeyboardPlayTests
         var game = new TableHarness(seed).Load(scene, beforeStart: d => audit = new HandAudit(d));
         var human = new KeyboardHuman(game, bid);
         var playedThisHand = 0;
+        var partnerCardsByKeys = 0;
         var handsOfHumanCards = new List<int>();
         game.Driver.CardPlayed += p =>
         {
             if (p.Seat == 0)
                 playedThisHand++;
+            // The partner's open hand that the human plays for the partnership.
+            if (p.Seat == 2 && game.Memory.UserTypeList is [_, _, "Player", ..])
+                partnerCardsByKeys++;
         };
         game.Driver.HandScored += () =>
         {
@@ -43,5 +47,7 @@ public sealed class KeyboardPlayTests
         // Seat 0 plays every card of its hand in a hand the human plays; in the partnership game seat 0 is always the human's.
         Assert.All(handsOfHumanCards, n => Assert.Equal(handSize, n));
         Assert.True(human.Keys > handsOfHumanCards.Count * handSize);
+        if (scene == "Esli")
+            Assert.True(partnerCardsByKeys >= 13 && partnerCardsByKeys % 13 == 0, $"{partnerCardsByKeys} cards of the open partner hand.");
     }
 }
