@@ -98,4 +98,26 @@ public sealed class ExpertPlayTests
 
         Assert.Equal(background.Cards, replay.Cards);
     }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_play_read_back_from_the_played_cards_matches_the_live_trick_at_every_card(string scene)
+    {
+        var checkedCards = 0;
+        var table = new ExpertTable(scene, seed: 21, AllStandard, samples: 1);
+        table.Driver.CardPlayed += card =>
+        {
+            // The event comes before the card leaves its hand: the trick is as the playing seat found it.
+            var rules = table.Driver.MyRules!;
+            var view = ExpertViews.Build(rules, table.Driver.MyCardMemory!, table.Driver.AllUsers!.AllUser, card.Seat, 10);
+            Assert.Equal(card.Seat, (view.Leader + view.InTrick) % view.Seats);
+            Assert.Equal(rules.CurrentBigVal, view.BestValue);
+            if (view.InTrick > 0)
+                Assert.Equal(rules.ThrowCardType, view.LedSuit);
+            Assert.Equal(CardBits.Of(table.Driver.AllUsers!.AllUser[card.Seat].UserCardList), view.OwnHand);
+            checkedCards++;
+        };
+        table.Play(2);
+        Assert.True(checkedCards > 40);
+    }
 }
