@@ -246,7 +246,7 @@ public sealed class FileSettingsStore : ISettingsStore
         string outcome;
         try
         {
-            var aside = MoveAside();
+            var aside = DataFile.MoveAside(FilePath);
             outcome = $"kept aside as '{aside}'";
             _loadNotice = $"The settings file {toldAs}; default settings are used (the old file is kept as '{Path.GetFileName(aside)}').";
         }
@@ -256,26 +256,6 @@ public sealed class FileSettingsStore : ISettingsStore
             _loadNotice = $"The settings file {toldAs}; default settings are used.";
         }
         _log.Warn($"Settings file '{FilePath}' {problem}; {outcome}; using default settings.");
-    }
-
-    private string MoveAside()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (var n = 0; ; n++)
-        {
-            var aside = n == 0 ? $"{FilePath}.corrupt-{stamp}" : $"{FilePath}.corrupt-{stamp}-{n}";
-            if (File.Exists(aside))
-                continue;
-            try
-            {
-                File.Move(FilePath, aside, overwrite: false);
-                return aside;
-            }
-            catch (IOException) when (File.Exists(aside))
-            {
-                // Someone else took this name between the check and the move; try the next one.
-            }
-        }
     }
 
     /// <summary>The file a save replaces: the final target when the path is a link.</summary>
