@@ -22,13 +22,14 @@ internal sealed class FrameScheduler(double framePeriod, bool fixedSteps)
     private double _lastStep = double.NaN;
     private double _nextFixedStep = double.NaN;
     private double _lastFrame = double.NaN;
+    private bool _settle;
 
     public double FramePeriod { get; } = framePeriod;
 
     /// <summary>
     /// Whether the game takes a step at this turn and how many real seconds it covers.
     /// </summary>
-    /// <param name="mustStep">Input waits, or the window changed size or focus.</param>
+    /// <param name="mustStep">Input waits, or the window changed size or focus. The step after such a step is taken too.</param>
     /// <param name="animating">Something moves with every frame.</param>
     /// <param name="dueIn">Real seconds from the last step until the next routine or tween is due; null when none is.</param>
     public bool TakeStep(double now, bool mustStep, bool animating, double? dueIn, out float seconds)
@@ -48,7 +49,11 @@ internal sealed class FrameScheduler(double framePeriod, bool fixedSteps)
         }
         var since = now - _lastStep;
         var due = dueIn is { } d && since >= d;
-        if (!mustStep && !animating && !due)
+        // What a step for input or for something due sets in motion is read by the rest of the table only in the
+        // frame after it (a prompt refreshed before the key that answered it ran), so such a step gets one more.
+        var settle = _settle;
+        _settle = mustStep || due;
+        if (!mustStep && !animating && !due && !settle)
         {
             seconds = 0f;
             return false;

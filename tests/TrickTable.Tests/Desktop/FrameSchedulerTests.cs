@@ -36,6 +36,19 @@ public sealed class FrameSchedulerTests
         Assert.Equal(seconds, covered, 4);
     }
 
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, 0.2)]
+    public void A_step_for_input_or_for_something_due_is_followed_by_one_more_and_then_the_loop_rests(bool input, double? dueIn)
+    {
+        var scheduler = Started();
+        Assert.True(scheduler.TakeStep(1.0, input, false, dueIn, out _));
+        Assert.True(scheduler.TakeStep(1.0 + Period, false, false, null, out var settle));
+        Assert.Equal(Period, settle, 4);
+        Assert.False(scheduler.TakeStep(1.0 + 2 * Period, false, false, null, out _));
+        Assert.False(scheduler.TakeStep(5.0, false, false, null, out _));
+    }
+
     [Fact]
     public void A_step_that_wakes_a_hair_late_lands_on_what_was_due_and_a_step_for_input_covers_what_passed()
     {
