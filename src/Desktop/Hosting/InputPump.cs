@@ -22,6 +22,7 @@ internal sealed class InputPump : IDisposable
     private readonly Action<int, bool> _onRaw;
     private Vector2 _lastPosition = new(float.NaN);
     private bool _held;
+    private KeyModifiers _tappedModifiers;
 
     public InputPump() => _onRaw = (button, down) =>
     {
@@ -55,7 +56,7 @@ internal sealed class InputPump : IDisposable
             input.TurnWheel(wheel);
         Keys(focused);
         _queue.Deliver(input);
-        input.SetModifiers(Modifiers());
+        input.SetModifiers(Modifiers() | _tappedModifiers);
         TypedCharacters(input);
     }
 
@@ -94,9 +95,15 @@ internal sealed class InputPump : IDisposable
 
     private void Keys(GameObject? focused)
     {
+        // A modifier pressed and already let go between two frames (a quick Ctrl+Z) still modifies the keys
+        // that came with it: the held state alone would have forgotten it.
+        _tappedModifiers = KeyModifiers.None;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _tappedModifiers |= ModifierOf((KeyboardKey)key);
             if (KeyMap.ToGame((KeyboardKey)key) is { } game)
                 _queue.Key(game);
+        }
         // A held key repeats where repeating helps: deleting in a name field, moving a caret, a slider or the
         // chosen card. Elsewhere a held Backspace would open and close menus in a flicker.
         var typing = focused?.GetComponent<InputField>() is not null;
@@ -104,6 +111,13 @@ internal sealed class InputPump : IDisposable
             if ((typing || game is not (Key.Backspace or Key.Delete)) && Raylib.IsKeyPressedRepeat(physical))
                 _queue.Key(game);
     }
+
+    private static KeyModifiers ModifierOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => KeyModifiers.Shift,
+        KeyboardKey.LeftControl or KeyboardKey.RightControl => KeyModifiers.Control,
+        _ => KeyModifiers.None,
+    };
 
     private static KeyModifiers Modifiers()
     {
