@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using TrickTable.Engine;
 using TrickTable.Scenes;
 
@@ -56,9 +57,19 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         FitScreen(window);
         runtime.LoadScene(options.Scene, BeforeScene ?? (options.AutoPlay ? GameScenes.SetAutoPlay : null));
 
+        // A desktop session that ends closes the game as the window's close button does, so the match in the middle
+        // is kept rather than lost.
+        var ended = 0;
+        void End(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref ended, 1);
+        }
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, End);
+
         var steps = 0;
         var drawn = 0;
-        while (!window.CloseRequested && !platform.QuitRequested)
+        while (!window.CloseRequested && !platform.QuitRequested && Volatile.Read(ref ended) == 0)
         {
             var windowChanged = FitScreen(window);
             if (runtime.Sound is not SoundBank && sound.IsCompleted)

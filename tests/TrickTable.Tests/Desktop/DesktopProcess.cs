@@ -39,6 +39,8 @@ internal sealed class DesktopProcess : IDisposable
             info.ArgumentList.Add(arg);
         // The painted cards the program keeps between runs stay with the test, not in the home folder.
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetDirectoryName(settingsFile)!, "cache");
+        // So do the match records, statistics and saved matches it writes.
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetDirectoryName(settingsFile)!, "data");
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
             if (value is null)
                 info.Environment.Remove(name);
@@ -68,6 +70,12 @@ internal sealed class DesktopProcess : IDisposable
                 return _stderr.ToString();
         }
     }
+
+    /// <summary>Asks the program to end as a desktop session ending does (the terminate signal).</summary>
+    public void Terminate() => Assert.Equal(0, SendSignal(_process.Id, 15));
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
 
     public int WaitForExit()
     {
