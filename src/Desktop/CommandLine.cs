@@ -20,6 +20,8 @@ internal sealed record DesktopOptions
     public bool ReportWaits { get; init; }
     /// <summary>With <see cref="ReportWaits"/>: a folder that receives a screenshot of every reported wait.</summary>
     public string? WaitShotsFolder { get; init; }
+    /// <summary>Buttons (by object name) clicked one a frame once the scene is up, to open a panel for a screenshot.</summary>
+    public IReadOnlyList<string> Presses { get; init; } = [];
     /// <summary>Robot-only hands to simulate per variant, without a window.</summary>
     public int? SimulateHands { get; init; }
     public string? JsonPath { get; init; }
@@ -58,6 +60,7 @@ internal static class CommandLine
           --autoplay            robots play every seat, the human's too
           --frames N            stop after N steps of 1/60 s of game time, drawn or not
           --screenshot FILE     with --frames: save a PNG of the window after the last frame
+          --press A,B,...       click these buttons (object names), one a frame, once the scene is up
           --simulate HANDS      no window: robots play HANDS hands of the scene (or of every variant with
                                 --scene all) and a table of figures is printed
           --json FILE           with --simulate: also write the figures to FILE
@@ -102,6 +105,7 @@ internal static class CommandLine
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--settings" => options with { SettingsPath = Value(args, ref i) },
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
+                "--press" => options with { Presses = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--seed" => options with { Seed = Number(args, ref i, min: int.MinValue) },
                 "--frames" => options with { Frames = Number(args, ref i, min: 1) },
                 "--simulate" => options with { SimulateHands = Number(args, ref i, min: 1) },

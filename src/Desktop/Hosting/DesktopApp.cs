@@ -43,6 +43,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             return ExitCodes.NoDisplay;
         }
         platform.Attach(window);
+        using var placement = WindowState.Restore(runtime.Settings);
         using var art = SpriteArt.Load(runtime.Log, fontFiles.Result);
         var renderer = new FrameRenderer(art);
         runtime.TextMeasure = new FontTextMeasure(art.Fonts);
@@ -50,6 +51,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         if (options.ReportPointer)
             input.Report = Report;
         var cursor = new PointerCursor();
+        var presses = new ScriptedPresses(options.Presses);
         runtime.Clipboard = new WindowClipboard();
         var scheduler = new FrameScheduler(GameWindow.RefreshPeriod, fixedSteps: options.Frames is not null);
 
@@ -76,11 +78,13 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
                 runtime.Sound = sound.Result;
             art.Fonts.Trim();
             input.Poll(runtime.Input, runtime.EventSystem.Focused);
+            placement.Frame(input.TakeFullScreenToggle());
             var asked = windowChanged || runtime.Input.HasPendingInput || runtime.Input.HasPendingMove;
             var stepped = scheduler.TakeStep(Now, asked, runtime.IsAnimating, DueIn(), out var seconds);
             if (stepped)
             {
                 runtime.Step(seconds);
+                presses.Frame(runtime);
                 steps++;
                 cursor.Show(runtime.EventSystem.Cursor);
                 waits?.Look();

@@ -31,7 +31,7 @@ internal sealed class GameWindow : IDisposable
         }
         // Escape belongs to the game's menus, so only the window's close button ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowPlacementRules.MinWidth, WindowPlacementRules.MinHeight);
         Raylib.SetTargetFPS(0);
         problem = "";
         return new GameWindow();

@@ -23,6 +23,7 @@ internal sealed class InputPump : IDisposable
     private Vector2 _lastPosition = new(float.NaN);
     private bool _held;
     private KeyModifiers _tappedModifiers;
+    private int _fullScreenToggles;
 
     public InputPump() => _onRaw = (button, down) =>
     {
@@ -35,6 +36,14 @@ internal sealed class InputPump : IDisposable
     {
         get => _queue.Report;
         set => _queue.Report = value;
+    }
+
+    /// <summary>F11 was pressed since the last look: the window goes to or leaves full screen.</summary>
+    public bool TakeFullScreenToggle()
+    {
+        var asked = _fullScreenToggles > 0;
+        _fullScreenToggles = 0;
+        return asked;
     }
 
     /// <summary>Whether clicks shorter than a frame are seen (the display offers raw button events).</summary>
@@ -101,7 +110,9 @@ internal sealed class InputPump : IDisposable
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             _tappedModifiers |= ModifierOf((KeyboardKey)key);
-            if (KeyMap.ToGame((KeyboardKey)key) is { } game)
+            if ((KeyboardKey)key == KeyboardKey.F11)
+                _fullScreenToggles++;
+            else if (KeyMap.ToGame((KeyboardKey)key) is { } game)
                 _queue.Key(game);
         }
         // A held key repeats where repeating helps: deleting in a name field, moving a caret, a slider or the
