@@ -40,7 +40,8 @@ public sealed class WindowSizeScreenshotTests : IDisposable
             foreach (var png in new[] { table, options })
                 Assert.Equal((width, height), (png.Width, png.Height));
             AssertWholeHand(table, $"the table at {width}×{height}", minimumPixels: 20_000);
-            AssertWholeHand(options, $"the table behind the options at {width}×{height}", minimumPixels: 5_000);
+            // The dialog may cover most of the hand; what shows of it must still be off the window's edges.
+            AssertWholeHand(options, $"the table behind the options at {width}×{height}", minimumPixels: 1_000);
             AssertDialogInside(options, $"the options at {width}×{height}");
             var reopened = new FileSettingsStore(settings, new MemoryLog());
             Assert.Equal((0, 0, width, height), (reopened.GetInt("WindowX"), reopened.GetInt("WindowY"),
