@@ -12,6 +12,8 @@ public sealed partial class RobotPlay
     /// </summary>
     public int GetThinkGenerate(int Player)
     {
+        if (ExpertBidTurn(Player) is { } expert)
+            return expert;
         var rules = MyRules!;
         var seat = AllUser[Player];
         var appraisal = HandEvaluation.Appraise(seat.UserCardList, rules.GameType);

@@ -11,6 +11,7 @@ public sealed class ExpertTable
 {
     public readonly List<(int Seat, int Suit, int Value)> Cards = new();
     public readonly List<ExpertDecisionRecord> Decisions = new();
+    public readonly List<ExpertBidRecord> Bids = new();
     public HandAudit Audit { get; private set; } = null!;
     public readonly GameInit Driver;
     public readonly RobotPlay Robots;
@@ -35,6 +36,7 @@ public sealed class ExpertTable
             robots.ExpertSamples = samples;
             robots.ExpertSeed = (ulong)seed;
             robots.ExpertDecided += Decisions.Add;
+            robots.ExpertBidDecided += Bids.Add;
             driver.CardPlayed += c => Cards.Add((c.Seat, c.Card.Type, c.Card.Value));
             driver.HandScored += () => _hands++;
             Audit = new HandAudit(driver);

@@ -104,6 +104,12 @@ public static class ExpertDecision
                 break;
             pool.Add((deal, BidWeights.Of(deal, view)));
         }
+        return PickByWeight(pool, samples, random);
+    }
+
+    /// <summary>Takes up to <paramref name="samples"/> deals from the pool without replacement, each by its weight.</summary>
+    public static List<SolverPosition> PickByWeight(List<(SolverPosition Deal, double Weight)> pool, int samples, SplitMix random)
+    {
         var chosen = new List<SolverPosition>();
         while (chosen.Count < samples && pool.Count > 0)
         {
