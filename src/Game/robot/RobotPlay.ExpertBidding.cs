@@ -28,7 +28,7 @@ public sealed partial class RobotPlay
         var clock = Stopwatch.StartNew();
         // The bidding runs inside the table's frame, so the window caps it as it caps the card play.
         Func<bool>? timeUp = SearchInBackground ? () => clock.ElapsedMilliseconds >= WindowTimeCapMs : null;
-        var choice = ExpertBidding.Decide(view, ExpertSamples, BidSeed(view), _solver ??= NewSolver(), timeUp);
+        var choice = ExpertBidding.Decide(view, ExpertSamples, BidSeed(view), ExpertDecision.ThreadSolver, timeUp);
         if (rules.GameType == 3)
             MarkBurial(Player, choice.Buried);
         MyTextManager!.SetUserCountText(choice.Nil ? "<color=yellow>Nil</color>" : HandEvaluation.SeatText(new BidDecision(choice.Bids, choice.Bid)), Player);
