@@ -8,15 +8,24 @@ namespace TrickTable.Desktop.Simulation;
 
 /// <summary>
 /// One deal of a duplicate match, played once per rotation of the levels around the seats on a fresh table of
-/// its own: the same seed deals the same cards and the standard bidding settles the same contract each time,
-/// so only the card play of the seats differs.
+/// its own: the same seed deals the same cards each time, so only what the seats make of them differs.
 /// </summary>
 public static class DuplicateDeal
 {
-    /// <summary>One seat's hand in one rotation: its level, its points, and whether it held the contract and made it.</summary>
-    public readonly record struct SeatHand(RobotLevel Level, int Points, bool Holder, bool Made);
+    /// <summary>
+    /// One seat's hand in one rotation: its level, its points, whether it held the contract and made it, and
+    /// in the spades games whether it bid nil and took no trick.
+    /// </summary>
+    public readonly record struct SeatHand(RobotLevel Level, int Points, bool Holder, bool Made, bool Nil = false, bool NilMade = false);
 
-    public sealed record Result(List<SeatHand> Seats, List<ExpertDecisionRecord> Decisions, string? Failure);
+    public sealed record Result(List<SeatHand> Seats, List<ExpertDecisionRecord> Decisions, string? Failure)
+    {
+        /// <summary>Milliseconds of each expert bid.</summary>
+        public List<double> BidMilliseconds { get; init; } = new();
+
+        /// <summary>Rotations in which nobody bid and the side seat took the contract.</summary>
+        public int Forced { get; set; }
+    }
 
     /// <summary>Frames one hand may take before the table counts as stuck.</summary>
     private const int FrameLimit = 200_000;
@@ -25,24 +34,25 @@ public static class DuplicateDeal
     {
         var seats = new List<SeatHand>();
         var decisions = new List<ExpertDecisionRecord>();
+        var tally = new Result(seats, decisions, null);
         var count = Variant.All.First(v => v.SceneName == scene).Seats;
         for (var rotation = 0; rotation < count; rotation++)
         {
             try
             {
-                PlayOnce(scene, dealSeed, sideSeat, robots, rotation, seats, decisions);
+                PlayOnce(scene, dealSeed, sideSeat, robots, rotation, tally);
             }
             catch (Exception e)
             {
-                return new Result(seats, decisions, $"seed {dealSeed}, rotation {rotation}: {e.GetType().Name}: {e.Message}");
+                return tally with { Failure = $"seed {dealSeed}, rotation {rotation}: {e.GetType().Name}: {e.Message}" };
             }
         }
-        return new Result(seats, decisions, null);
+        return tally;
     }
 
-    private static void PlayOnce(string scene, int dealSeed, int sideSeat, RobotSetup robots, int rotation,
-        List<SeatHand> seats, List<ExpertDecisionRecord> decisions)
+    private static void PlayOnce(string scene, int dealSeed, int sideSeat, RobotSetup robots, int rotation, Result tally)
     {
+        var (seats, decisions) = (tally.Seats, tally.Decisions);
         var runtime = new Runtime(new MemorySettingsStore(), new MemoryLog(50), new RecordingSoundPlayer(8), new SystemRandomSource(dealSeed));
         GameScenes.Register(runtime);
         var host = new HeadlessHost(runtime);
@@ -60,6 +70,7 @@ public static class DuplicateDeal
             robots.Apply(players, rules.TotalUserCount, rotation, dealSeed, parallel: false);
             levels = players.Levels!;
             players.ExpertDecided += decisions.Add;
+            players.ExpertBidDecided += bid => tally.BidMilliseconds.Add(bid.Milliseconds);
             driver = table.GetRequiredComponent<GameInit>();
             _ = new HandAudit(driver);
             driver.ContractSettled += (seat, _) => holder = seat;
@@ -68,7 +79,9 @@ public static class DuplicateDeal
         if (!host.RunUntil(() => scored, FrameLimit))
             throw new InvalidOperationException($"the hand did not finish in {FrameLimit} frames");
 
-        var rulesNow = driver!.MyRules!;
+        if (driver!.ForcedContract)
+            tally.Forced++;
+        var rulesNow = driver.MyRules!;
         var rows = driver.MyCardMemory!.MyScoreTable;
         var all = driver.AllUsers!.AllUser;
         for (var s = 0; s < rulesNow.TotalUserCount; s++)
@@ -76,7 +89,8 @@ public static class DuplicateDeal
             // In partnership scoring both partners share their side's row.
             var row = rulesNow.IsPartner ? rows[s % 2] : rows[s];
             var made = all[s].CurrentWin >= all[s].ThinkWin;
-            seats.Add(new SeatHand(levels[s], row.Value[^1], s == holder, s == holder && made));
+            var nil = rulesNow.GameType == 1 && all[s].ThinkWin == 0;
+            seats.Add(new SeatHand(levels[s], row.Value[^1], s == holder, s == holder && made, nil, nil && all[s].CurrentWin == 0));
         }
     }
 }

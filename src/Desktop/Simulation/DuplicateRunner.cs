@@ -14,6 +14,14 @@ public sealed class DuplicateStats(string scene)
     public int ExpertMade { get; set; }
     public int StandardContracts { get; set; }
     public int StandardMade { get; set; }
+    public int ExpertNils { get; set; }
+    public int ExpertNilsMade { get; set; }
+    public int StandardNils { get; set; }
+    public int StandardNilsMade { get; set; }
+    /// <summary>Hands played (every rotation of every deal) and those whose contract was forced on the side seat.</summary>
+    public int Rotations { get; set; }
+    public int Forced { get; set; }
+    public List<double> BidMilliseconds { get; } = new();
     public List<double> DecisionMilliseconds { get; } = new();
     public int ExpertDecisions { get; set; }
     public int StandardFallbacks { get; set; }
@@ -38,14 +46,19 @@ public sealed class DuplicateStats(string scene)
 
     public double ExpertMadePercent => ExpertContracts == 0 ? 0 : 100.0 * ExpertMade / ExpertContracts;
     public double StandardMadePercent => StandardContracts == 0 ? 0 : 100.0 * StandardMade / StandardContracts;
-    public double DecisionMedian => Percentile(0.5);
-    public double DecisionP99 => Percentile(0.99);
+    public double ExpertNilMadePercent => ExpertNils == 0 ? 0 : 100.0 * ExpertNilsMade / ExpertNils;
+    public double StandardNilMadePercent => StandardNils == 0 ? 0 : 100.0 * StandardNilsMade / StandardNils;
+    public double ForcedPercent => Rotations == 0 ? 0 : 100.0 * Forced / Rotations;
+    public double DecisionMedian => Percentile(DecisionMilliseconds, 0.5);
+    public double DecisionP99 => Percentile(DecisionMilliseconds, 0.99);
+    public double BidMedian => Percentile(BidMilliseconds, 0.5);
+    public double BidP99 => Percentile(BidMilliseconds, 0.99);
 
-    private double Percentile(double p)
+    private static double Percentile(List<double> values, double p)
     {
-        if (DecisionMilliseconds.Count == 0)
+        if (values.Count == 0)
             return 0;
-        var sorted = DecisionMilliseconds.Order().ToList();
+        var sorted = values.Order().ToList();
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
     }
 }
@@ -113,6 +126,13 @@ public static class DuplicateRunner
         stats.ExpertMade += expert.Count(s => s.Made);
         stats.StandardContracts += standard.Count(s => s.Holder);
         stats.StandardMade += standard.Count(s => s.Made);
+        stats.ExpertNils += expert.Count(s => s.Nil);
+        stats.ExpertNilsMade += expert.Count(s => s.NilMade);
+        stats.StandardNils += standard.Count(s => s.Nil);
+        stats.StandardNilsMade += standard.Count(s => s.NilMade);
+        stats.Rotations += result.Seats.Count == 0 ? 0 : result.Seats.Count / Scenes.Variant.All.First(v => v.SceneName == stats.Scene).Seats;
+        stats.Forced += result.Forced;
+        stats.BidMilliseconds.AddRange(result.BidMilliseconds);
         foreach (var decision in result.Decisions)
         {
             stats.DecisionMilliseconds.Add(decision.Milliseconds);

@@ -3,8 +3,11 @@ using TrickTable.Robot.Expert;
 
 namespace TrickTable.Desktop.Simulation;
 
-/// <summary>The robots of a simulated table: a card-play level per seat in seat order, and the expert's sample count.</summary>
-public sealed record RobotSetup(RobotLevel[] Levels, int ExpertSamples = ExpertDecision.DefaultSamples)
+/// <summary>
+/// The robots of a simulated table: a level per seat in seat order, the expert's sample count, and whether the
+/// expert seats also bid as the expert (off: they bid as the standard robot and only play their cards as the expert).
+/// </summary>
+public sealed record RobotSetup(RobotLevel[] Levels, int ExpertSamples = ExpertDecision.DefaultSamples, bool ExpertBids = true)
 {
     public static readonly RobotSetup Standard = new([RobotLevel.Standard, RobotLevel.Standard, RobotLevel.Standard, RobotLevel.Standard]);
 
@@ -54,5 +57,6 @@ public sealed record RobotSetup(RobotLevel[] Levels, int ExpertSamples = ExpertD
         robots.ExpertSamples = ExpertSamples;
         robots.ExpertSeed = (ulong)(uint)seed;
         robots.ExpertInParallel = parallel;
+        robots.ExpertBids = ExpertBids;
     }
 }

@@ -41,14 +41,20 @@ internal static class SimulateCommand
 
     private static int RunDuplicate(string[] scenes, int deals, int seed, int threads, string? jsonPath, RobotSetup robots)
     {
-        var bar = new ProgressBar(scenes.Length == 1 ? scenes[0] : "all variants", deals * scenes.Length);
+        // The same deals again with the experts bidding as the standard robot, so each half's gain shows.
+        var twice = robots.HasExpert && robots.ExpertBids;
+        var total = deals * scenes.Length;
+        var bar = new ProgressBar(scenes.Length == 1 ? scenes[0] : "all variants", twice ? 2 * total : total);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var result = DuplicateRunner.Run(scenes, deals, seed, robots, threads, bar.Report);
+        var playOnly = twice
+            ? DuplicateRunner.Run(scenes, deals, seed, robots with { ExpertBids = false }, threads, done => bar.Report(total + done))
+            : null;
         var wall = clock.Elapsed.TotalSeconds;
-        Console.WriteLine(DuplicateReport.Table(result, seed, robots, wall));
-        if (jsonPath is not null && !Write(jsonPath, DuplicateReport.Json(result, seed, robots, threads, wall)))
+        Console.WriteLine(DuplicateReport.Table(result, seed, robots, wall, playOnly));
+        if (jsonPath is not null && !Write(jsonPath, DuplicateReport.Json(result, seed, robots, threads, wall, playOnly)))
             return ExitCodes.Failure;
-        return result.Sum(r => r.Exceptions) == 0 ? ExitCodes.Ok : ExitCodes.Failure;
+        return result.Concat(playOnly ?? []).Sum(r => r.Exceptions) == 0 ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     private static bool Write(string path, string text)

@@ -46,10 +46,32 @@ public sealed class DuplicateTests
         using var json = JsonDocument.Parse(DuplicateReport.Json(runs, 2, Mixed, 1, 1.5));
         var duplicate = json.RootElement.GetProperty("variants")[0].GetProperty("duplicate");
 
-        Assert.Equal(["deals", "expert_margin_points_per_hand", "ci95_low", "ci95_high", "expert_made_pct", "standard_made_pct",
-            "decision_ms_median", "decision_ms_p99"], duplicate.EnumerateObject().Select(p => p.Name));
+        string[] keys = ["deals", "expert_margin_points_per_hand", "ci95_low", "ci95_high", "expert_made_pct", "standard_made_pct",
+            "decision_ms_median", "decision_ms_p99", "expert_nil_made_pct", "standard_nil_made_pct", "expert_nil_bids",
+            "forced_contracts_pct", "bid_ms_median", "bid_ms_p99"];
+        Assert.Equal(keys, duplicate.EnumerateObject().Select(p => p.Name));
         Assert.Equal(1, duplicate.GetProperty("deals").GetInt32());
         Assert.Equal(runs[0].Margin, duplicate.GetProperty("expert_margin_points_per_hand").GetDouble(), 3);
+        Assert.False(json.RootElement.GetProperty("variants")[0].TryGetProperty("duplicate_play_only", out _));
+    }
+
+    [Fact]
+    public void The_play_only_figures_stand_beside_the_full_expert_in_the_same_keys()
+    {
+        var quick = Mixed with { ExpertSamples = 2 };
+        var full = DuplicateRunner.Run(["KozMaca"], 1, seed: 6, quick, threads: 1);
+        var playOnly = DuplicateRunner.Run(["KozMaca"], 1, seed: 6, quick with { ExpertBids = false }, threads: 1);
+        using var json = JsonDocument.Parse(DuplicateReport.Json(full, 6, quick, 1, 1.0, playOnly));
+        var variant = json.RootElement.GetProperty("variants")[0];
+
+        var names = variant.GetProperty("duplicate").EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Equal(names, variant.GetProperty("duplicate_play_only").EnumerateObject().Select(p => p.Name));
+        Assert.Equal(playOnly[0].Margin, variant.GetProperty("duplicate_play_only").GetProperty("expert_margin_points_per_hand").GetDouble(), 3);
+        // Four rotations of the deal, the expert bidding only in the full run.
+        Assert.Equal(4, full[0].Rotations);
+        Assert.Equal(8, full[0].BidMilliseconds.Count);
+        Assert.Empty(playOnly[0].BidMilliseconds);
+        Assert.Contains("The expert playing its cards only", DuplicateReport.Table(full, 6, quick, 1.0, playOnly));
     }
 
     [Fact]
