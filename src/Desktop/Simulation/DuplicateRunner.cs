@@ -76,31 +76,19 @@ public static class DuplicateRunner
         var work = scenes.SelectMany(scene => Enumerable.Range(0, deals).Select(d => (Scene: scene, Deal: d))).ToList();
         var results = new DuplicateDeal.Result[work.Count];
         var seconds = new double[work.Count];
-        var next = -1;
         var done = 0;
 
-        void Work()
+        void Play(int i)
         {
-            for (var i = Interlocked.Increment(ref next); i < work.Count; i = Interlocked.Increment(ref next))
-            {
-                var (scene, deal) = work[i];
-                var seats = Scenes.Variant.All.First(v => v.SceneName == scene).Seats;
-                var clock = Stopwatch.StartNew();
-                results[i] = DuplicateDeal.Play(scene, SimulationPlan.TableSeed(seed, scene, deal), deal % seats, robots);
-                seconds[i] = clock.Elapsed.TotalSeconds;
-                Interlocked.Increment(ref done);
-            }
+            var (scene, deal) = work[i];
+            var seats = Scenes.Variant.All.First(v => v.SceneName == scene).Seats;
+            var clock = Stopwatch.StartNew();
+            results[i] = DuplicateDeal.Play(scene, SimulationPlan.TableSeed(seed, scene, deal), deal % seats, robots);
+            seconds[i] = clock.Elapsed.TotalSeconds;
+            Interlocked.Increment(ref done);
         }
 
-        var workers = Enumerable.Range(0, Math.Clamp(threads, 1, Math.Max(1, work.Count)))
-            .Select(n => new Thread(Work) { IsBackground = true, Name = $"duplicate {n + 1}" })
-            .ToList();
-        foreach (var worker in workers)
-            worker.Start();
-        foreach (var worker in workers)
-            while (!worker.Join(100))
-                progress?.Invoke(Volatile.Read(ref done));
-        progress?.Invoke(Volatile.Read(ref done));
+        WorkerThreads.Run(work.Count, threads, "duplicate", Play, () => Volatile.Read(ref done), progress);
 
         var stats = scenes.Select(scene => new DuplicateStats(scene)).ToDictionary(s => s.Scene);
         for (var i = 0; i < work.Count; i++)

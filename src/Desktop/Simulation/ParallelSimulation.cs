@@ -20,37 +20,24 @@ public static class ParallelSimulation
     {
         var blocks = plan.Blocks();
         var results = new VariantStats[blocks.Count];
-        var next = -1;
         var done = 0;
         var clock = Stopwatch.StartNew();
 
-        void Work()
+        void PlayBlock(int i)
         {
-            for (var i = Interlocked.Increment(ref next); i < blocks.Count; i = Interlocked.Increment(ref next))
+            var reported = 0;
+            results[i] = Play(blocks[i], robots, hands =>
             {
-                var block = blocks[i];
-                var reported = 0;
-                results[i] = Play(block, robots, hands =>
-                {
-                    Interlocked.Add(ref done, hands - reported);
-                    reported = hands;
-                });
-            }
+                Interlocked.Add(ref done, hands - reported);
+                reported = hands;
+            });
         }
 
-        var workers = Enumerable.Range(0, Math.Clamp(threads, 1, Math.Max(1, blocks.Count)))
-            .Select(n => new Thread(Work) { IsBackground = true, Name = $"simulation {n + 1}" })
-            .ToList();
-        foreach (var worker in workers)
-            worker.Start();
-        foreach (var worker in workers)
-            while (!worker.Join(100))
-                progress?.Invoke(Volatile.Read(ref done));
-        progress?.Invoke(Volatile.Read(ref done));
+        var threadsUsed = WorkerThreads.Run(blocks.Count, threads, "simulation", PlayBlock, () => Volatile.Read(ref done), progress);
         var wall = clock.Elapsed.TotalSeconds;
 
         var variants = plan.Scenes.Select(scene => Sum(scene, blocks.Where(b => b.Scene == scene).Select(b => results[b.Index]))).ToList();
-        return new SimulationResult(variants, workers.Count, wall);
+        return new SimulationResult(variants, threadsUsed, wall);
     }
 
     private static VariantStats Play(SimulationPlan.Block block, RobotSetup? robots, Action<int> progress)
