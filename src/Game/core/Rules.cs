@@ -156,10 +156,7 @@ public sealed class Rules : Component
     /// </summary>
     public int GetGameWinnerMaxScore(List<ScoreTable> rows, bool isKing) => SingleHighest(rows, row =>
     {
-        var total = row.TotalValue();
-        var bags = row.TotalPid();
-        if (bags >= 10)
-            total -= bags / 10 * 100;
+        var total = row.TotalAfterBags();
         return total < TargetScore ? null : total;
     });
 

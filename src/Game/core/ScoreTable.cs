@@ -30,6 +30,13 @@ public sealed class ScoreTable
     public int TotalValue() => Value.Sum();
     public int TotalPid() => Pid.Sum();
 
+    /// <summary>The total as the 500-point target counts it: every ten bags cost 100 points.</summary>
+    public int TotalAfterBags()
+    {
+        var bags = TotalPid();
+        return bags >= 10 ? TotalValue() - bags / 10 * 100 : TotalValue();
+    }
+
     // A row that has no entry yet for this hand gets one rather than failing the whole scoring.
     private static void AddToLast(List<int> list, int v)
     {

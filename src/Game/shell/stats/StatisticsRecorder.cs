@@ -39,7 +39,7 @@ public sealed class StatisticsRecorder : Component
         var rows = driver.MyCardMemory!.MyScoreTable;
         var spades = driver.MyRules!.GameType == 1;
         var ours = rows.Count > 0 ? rows[0] : null;
-        _matchScore = ours is null ? 0 : MatchScore(ours, spades);
+        _matchScore = ours?.TotalAfterBags() ?? 0;
         StatisticsBook.Of(Runtime)!.Update(Runtime.ActiveSceneName, s =>
         {
             s.Hands++;
@@ -84,19 +84,5 @@ public sealed class StatisticsRecorder : Component
             if (made)
                 s.NilMade++;
         }
-    }
-
-    /// <summary>The player's (or partnership's) match total as the target rule counts it: every ten bags cost 100.</summary>
-    private static int MatchScore(ScoreTable row, bool spades)
-    {
-        var total = 0;
-        foreach (var v in row.Value)
-            total += v;
-        if (!spades)
-            return total;
-        var bags = 0;
-        foreach (var b in row.Pid)
-            bags += b;
-        return total - bags / 10 * 100;
     }
 }

@@ -25,12 +25,6 @@ public sealed class ScoreBadge : Component
     {
         if (_shown is null || _driver?.MyCardMemory?.MyScoreTable is not { Count: > 0 } rows)
             return;
-        var total = 0;
-        foreach (var v in rows[0].Value)
-            total += v;
-        var bags = 0;
-        foreach (var b in rows[0].Pid)
-            bags += b;
-        _shown.Content = (total - bags / 10 * 100).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _shown.Content = rows[0].TotalAfterBags().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }
