@@ -27,9 +27,34 @@ public sealed class Tween
         _track = track;
     }
 
+    /// <summary>
+    /// Started for a caller that keeps no handle to it (so nobody can wait on it, pause it or hook its ends):
+    /// once it has ended, the engine may use the object again for another such tween.
+    /// </summary>
+    internal bool Unheld { get; private set; }
+
+    /// <summary>This ended, unheld tween made into a fresh one.</summary>
+    internal void Reuse(GameObject? owner, float duration, TweenTrack track)
+    {
+        Owner = owner;
+        Duration = _durations.Seconds(duration, "tween duration");
+        _track = track;
+        Delay = 0;
+        YoyoForever = false;
+        Paused = false;
+        State = TweenState.Waiting;
+        Elapsed = 0;
+    }
+
+    internal Tween MarkUnheld()
+    {
+        Unheld = true;
+        return this;
+    }
+
     public object Target => _track.Target;
-    public GameObject? Owner { get; }
-    public float Duration { get; }
+    public GameObject? Owner { get; private set; }
+    public float Duration { get; private set; }
     public float Delay { get; private set; }
     public bool YoyoForever { get; private set; }
     public bool Paused { get; private set; }

@@ -11,6 +11,8 @@ public sealed class TweenEngine
     private readonly Clock _clock;
     private readonly DurationGuard _durations;
     private readonly List<Tween> _active = new();
+    // Ended tweens that no caller holds, ready to be started again: a table starts hundreds of them a hand.
+    private readonly Stack<Tween> _spare = new();
 
     internal TweenEngine(Clock clock, DurationGuard durations)
     {
@@ -37,6 +39,27 @@ public sealed class TweenEngine
     /// <summary>Fades the alpha of anything coloured (a sprite or an interface image).</summary>
     public Tween Fade(IColored target, float toAlpha, float duration) =>
         Add(new TweenTrack(target, toAlpha), (target as Component)?.GameObject, duration);
+
+    /// <summary>
+    /// <see cref="Move"/> for a caller that keeps no handle: the same movement, whose object the engine reuses
+    /// once it has ended. A positive delay is set as <see cref="Tween.SetDelay"/> would.
+    /// </summary>
+    public void MoveUnheld(Transform t, Vector3 to, float duration, float delay = 0) =>
+        Delayed(AddUnheld(new TweenTrack(t, TweenProperty.Position, to), t.GameObject, duration), delay);
+
+    /// <summary><see cref="Rotate"/> for a caller that keeps no handle (see <see cref="MoveUnheld"/>).</summary>
+    public void RotateUnheld(Transform t, Vector3 toEuler, float duration, float delay = 0) =>
+        Delayed(AddUnheld(new TweenTrack(t, TweenProperty.Rotation, toEuler), t.GameObject, duration), delay);
+
+    /// <summary><see cref="Scale"/> for a caller that keeps no handle (see <see cref="MoveUnheld"/>).</summary>
+    public void ScaleUnheld(Transform t, Vector3 to, float duration) =>
+        AddUnheld(new TweenTrack(t, TweenProperty.Scale, to), t.GameObject, duration);
+
+    private static void Delayed(Tween tween, float delay)
+    {
+        if (delay != 0)
+            tween.SetDelay(delay);
+    }
 
     /// <summary>Stops every tween on a transform (or coloured target) without completing it.</summary>
     public int KillAll(object target)
@@ -100,13 +123,38 @@ public sealed class TweenEngine
             tween.Advance(dt);
             changed |= moves || (tween.State != TweenState.Waiting && !tween.Paused);
         }
-        _active.RemoveAll(t => !t.IsActive);
+        RemoveEnded();
         return changed;
+    }
+
+    /// <summary>Drops the ended tweens, keeping the order of the others; the unheld ones are kept for reuse.</summary>
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var tween = _active[i];
+            if (tween.IsActive)
+                _active[kept++] = tween;
+            else if (tween.Unheld)
+                _spare.Push(tween);
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
     }
 
     private Tween Add(TweenTrack track, GameObject? owner, float duration)
     {
         var tween = new Tween(owner, duration, track, _durations) { CreatedFrame = _clock.FrameCount };
+        _active.Add(tween);
+        return tween;
+    }
+
+    private Tween AddUnheld(TweenTrack track, GameObject? owner, float duration)
+    {
+        if (!_spare.TryPop(out var tween))
+            return Add(track, owner, duration).MarkUnheld();
+        tween.Reuse(owner, duration, track);
+        tween.CreatedFrame = _clock.FrameCount;
         _active.Add(tween);
         return tween;
     }

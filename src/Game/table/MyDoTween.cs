@@ -113,7 +113,7 @@ public sealed class MyDoTween : Component
             }
             if (card.GetComponent<CardValues>() is { } values && values.User == winner && card.GetComponent<SpriteRenderer>() is { } sprite)
                 MarkWinningCard(sprite, last);
-            Tweens.Rotate(card.Transform, WinnerRot[winner - 1], Speed).SetDelay(delay);
+            Tweens.RotateUnheld(card.Transform, WinnerRot[winner - 1], Speed, delay);
         }
         StartRoutine(WaitWin(0.3f));
         MyStatic.ThrowCardNumberQueue = 0;
@@ -130,7 +130,7 @@ public sealed class MyDoTween : Component
             last = Tweens.Move(objArray[i].Transform, new Vector3(WinnerPos[pos - 1], 0), Speed - 0.3f).SetDelay(delay);
             if (i == 0 && firstSound)
                 last.OnStart(Props.WinCard);
-            Tweens.Rotate(objArray[i].Transform, WinnerRot[pos - 1], Speed).SetDelay(delay);
+            Tweens.RotateUnheld(objArray[i].Transform, WinnerRot[pos - 1], Speed, delay);
         }
         return last;
     }
@@ -184,12 +184,12 @@ public sealed class MyDoTween : Component
         Speed = Props.Speed;
         Duration = Props.Duration;
         var move = Tweens.Move(Transform, new Vector3(Props.zPos[spot], 0), Speed);
-        Tweens.Rotate(Transform, Props.zRot[MyStatic.ThrowCardNumberQueue], Speed);
+        Tweens.RotateUnheld(Transform, Props.zRot[MyStatic.ThrowCardNumberQueue], Speed);
         if (scale)
-            Tweens.Scale(Transform, new Vector3(scaleTo), Speed);
+            Tweens.ScaleUnheld(Transform, new Vector3(scaleTo), Speed);
         else if (Transform.LocalScale != Vector3.One)
             // A card from a robot's small fan grows to its hand's size on the way.
-            Tweens.Scale(Transform, Vector3.One, Speed);
+            Tweens.ScaleUnheld(Transform, Vector3.One, Speed);
         return move;
     }
 }

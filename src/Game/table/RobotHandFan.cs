@@ -110,8 +110,8 @@ public sealed class RobotHandFan : Component
             obj.Transform.LocalScale = new Vector3(scale, scale, 1);
             if (animate)
             {
-                Runtime.Tweens.Move(obj.Transform, position, speed);
-                Runtime.Tweens.Rotate(obj.Transform, new Vector3(0, 0, degrees), speed);
+                Runtime.Tweens.MoveUnheld(obj.Transform, position, speed);
+                Runtime.Tweens.RotateUnheld(obj.Transform, new Vector3(0, 0, degrees), speed);
             }
             else
             {

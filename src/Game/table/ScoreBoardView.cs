@@ -26,7 +26,7 @@ public sealed class ScoreBoardView : Component, IBeginDragHandler, IDragHandler
     /// <summary>The hand (from 0) shown in the first row.</summary>
     public int FirstHand { get; private set; }
 
-    public int MaxFirstHand => Sheet is null ? 0 : Math.Max(0, Sheet.Hands.Length - VisibleRows);
+    public int MaxFirstHand => Sheet is null ? 0 : Math.Max(0, Sheet.HandCount - VisibleRows);
 
     public void Show(ScoreSheet sheet)
     {
@@ -37,8 +37,8 @@ public sealed class ScoreBoardView : Component, IBeginDragHandler, IDragHandler
         for (var k = 1; k <= MaxColumns; k++)
         {
             var shown = k <= sheet.Columns;
-            SetText("UserName" + k, shown ? ScoreSheet.FitName(sheet.Headers[k - 1], fit) : "");
-            SetText("UserScore" + k, shown ? sheet.Totals[k - 1] : "");
+            SetText(Names.UserName[k], shown ? ScoreSheet.FitName(sheet.Headers[k - 1], fit) : "");
+            SetText(Names.UserScore[k], shown ? sheet.Totals[k - 1] : "");
         }
         Render();
     }
@@ -94,10 +94,10 @@ public sealed class ScoreBoardView : Component, IBeginDragHandler, IDragHandler
         {
             // Headers and totals sit on the board, whose inner margin the rows' view starts at.
             var x = HandColumnWidth + width * (k - 0.5f);
-            Place("UserName" + k, Margin + x, width - 8);
-            Place("UserScore" + k, Margin + x, width - 8);
+            Place(Names.UserName[k], Margin + x, width - 8);
+            Place(Names.UserScore[k], Margin + x, width - 8);
             for (var r = 1; r <= VisibleRows; r++)
-                Place("ScoreCell" + r + "_" + k, x, width - 8);
+                Place(Names.Cell[r][k], x, width - 8);
         }
     }
 
@@ -116,16 +116,30 @@ public sealed class ScoreBoardView : Component, IBeginDragHandler, IDragHandler
         for (var r = 1; r <= VisibleRows; r++)
         {
             var hand = FirstHand + r - 1;
-            var has = hand < sheet.Hands.Length;
-            SetText("ScoreHand" + r, has ? (hand + 1).ToString(CultureInfo.InvariantCulture) : "");
+            var has = hand < sheet.HandCount;
+            var cells = has ? sheet.Hand(hand) : null;
+            SetText(Names.Hand[r], has ? (hand + 1).ToString(CultureInfo.InvariantCulture) : "");
             for (var k = 1; k <= MaxColumns; k++)
-                SetText("ScoreCell" + r + "_" + k, has && k <= sheet.Columns ? sheet.Hands[hand][k - 1] : "");
+                SetText(Names.Cell[r][k], cells is not null && k <= sheet.Columns ? cells[k - 1] : "");
         }
-        var more = sheet.Hands.Length > VisibleRows
-            ? "Hands " + (FirstHand + 1) + "–" + Math.Min(sheet.Hands.Length, FirstHand + VisibleRows) + " of " + sheet.Hands.Length
+        var more = sheet.HandCount > VisibleRows
+            ? "Hands " + (FirstHand + 1) + "–" + Math.Min(sheet.HandCount, FirstHand + VisibleRows) + " of " + sheet.HandCount
               + " · drag or scroll for more"
-            : sheet.Hands.Length == 0 ? "No hand finished yet" : "";
+            : sheet.HandCount == 0 ? "No hand finished yet" : "";
         SetText("ScoreOrderText", more);
+    }
+
+    /// <summary>The board's object names, by column and row from 1, written once rather than at every showing.</summary>
+    private static class Names
+    {
+        public static readonly string[] UserName = Numbered("UserName", MaxColumns);
+        public static readonly string[] UserScore = Numbered("UserScore", MaxColumns);
+        public static readonly string[] Hand = Numbered("ScoreHand", VisibleRows);
+        public static readonly string[][] Cell = Enumerable.Range(0, VisibleRows + 1)
+            .Select(r => r == 0 ? [] : Numbered("ScoreCell" + r + "_", MaxColumns)).ToArray();
+
+        private static string[] Numbered(string prefix, int count) =>
+            Enumerable.Range(0, count + 1).Select(i => prefix + i.ToString(CultureInfo.InvariantCulture)).ToArray();
     }
 
     private void SetText(string name, string content)

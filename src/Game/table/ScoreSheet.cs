@@ -8,41 +8,104 @@ namespace TrickTable.Table;
 /// The score board's content: one column per seat, or per partnership where partners score together; per
 /// hand each column's running total with the hand's points, then bid against tricks and whether the
 /// contract was made; under the columns the totals, and in the spades games the bags and their penalty.
+/// The figures are copied when the sheet is built; a hand's texts are written when they are first asked for,
+/// since the board shows only a few hands of a long match at a time.
 /// </summary>
-public sealed record ScoreSheet(string[] Headers, string[][] Hands, string[] Totals)
+public sealed class ScoreSheet
 {
     public const string Legend = "Each hand: total (points), then bid / tricks";
 
+    private readonly Column[] _columns;
+    private readonly int _gameType;
+    // Each column's running total after each hand, hand by hand.
+    private readonly int[] _running;
+    private readonly HandRecord?[] _hands;
+    private readonly string[]?[] _cells;
+
+    private ScoreSheet(string[] headers, Column[] columns, int gameType, int[] running, HandRecord?[] hands, string[] totals)
+    {
+        Headers = headers;
+        _columns = columns;
+        _gameType = gameType;
+        _running = running;
+        _hands = hands;
+        _cells = new string[hands.Length][];
+        Totals = totals;
+    }
+
+    public string[] Headers { get; }
+    public string[] Totals { get; }
+
+    /// <summary>The hands of the match so far.</summary>
+    public int HandCount => _cells.Length;
+
     /// <summary>The cells of one hand, by column.</summary>
-    public string[] Hand(int index) => Hands[index];
+    public string[] Hand(int index) => _cells[index] ??= Cells(index);
 
     public int Columns => Headers.Length;
 
     public static ScoreSheet Build(List<ScoreTable> rows, List<HandRecord> hands, List<MyUserStr> seats, int gameType, bool isPartner)
     {
         var columns = ColumnSeats(rows.Count, seats.Count, gameType, isPartner);
-        var headers = columns.Select(c => string.Join(" & ", c.Seats.Where(s => s < seats.Count).Select(s => seats[s].Name))).ToArray();
+        var headers = new string[columns.Length];
+        for (var c = 0; c < columns.Length; c++)
+            headers[c] = Header(columns[c].Seats, seats);
         var handCount = rows.Count > 0 ? rows[0].Value.Count : 0;
-        var lines = new string[handCount][];
+        var running = new int[handCount * columns.Length];
+        var records = new HandRecord?[handCount];
         var totals = new int[columns.Length];
         for (var j = 0; j < handCount; j++)
         {
-            var hand = j < hands.Count ? hands[j] : null;
-            lines[j] = new string[columns.Length];
+            records[j] = j < hands.Count ? hands[j] : null;
             for (var c = 0; c < columns.Length; c++)
             {
-                var points = columns[c].Rows.Sum(r => r < rows.Count && j < rows[r].Value.Count ? rows[r].Value[j] : 0);
+                var points = 0;
+                foreach (var r in columns[c].Rows)
+                    points += r < rows.Count && j < rows[r].Value.Count ? rows[r].Value[j] : 0;
                 totals[c] += points;
-                var line = totals[c].ToString(CultureInfo.InvariantCulture) + PointsSuffix(points);
-                if (hand is not null)
-                    line += "\n<size=15>" + Contract(hand, columns[c].Seats, gameType) + "</size>";
-                lines[j][c] = line;
+                running[j * columns.Length + c] = totals[c];
             }
         }
         var footer = new string[columns.Length];
         for (var c = 0; c < columns.Length; c++)
-            footer[c] = Footer(totals[c], gameType == 1 ? columns[c].Rows.Sum(r => r < rows.Count ? rows[r].TotalPid() : 0) : null);
-        return new ScoreSheet(headers, lines, footer);
+        {
+            int? bags = null;
+            if (gameType == 1)
+            {
+                var sum = 0;
+                foreach (var r in columns[c].Rows)
+                    sum += r < rows.Count ? rows[r].TotalPid() : 0;
+                bags = sum;
+            }
+            footer[c] = Footer(totals[c], bags);
+        }
+        return new ScoreSheet(headers, columns, gameType, running, records, footer);
+    }
+
+    private static string Header(int[] columnSeats, List<MyUserStr> seats)
+    {
+        var names = new List<string>(columnSeats.Length);
+        foreach (var s in columnSeats)
+            if (s < seats.Count)
+                names.Add(seats[s].Name);
+        return string.Join(" & ", names);
+    }
+
+    private string[] Cells(int j)
+    {
+        var width = _columns.Length;
+        var line = new string[width];
+        var hand = _hands[j];
+        for (var c = 0; c < width; c++)
+        {
+            var total = _running[j * width + c];
+            var points = j == 0 ? total : total - _running[(j - 1) * width + c];
+            var text = total.ToString(CultureInfo.InvariantCulture) + PointsSuffix(points);
+            if (hand is not null)
+                text += "\n<size=15>" + Contract(hand, _columns[c].Seats, _gameType) + "</size>";
+            line[c] = text;
+        }
+        return line;
     }
 
     private readonly record struct Column(int[] Rows, int[] Seats);
@@ -70,18 +133,29 @@ public sealed record ScoreSheet(string[] Headers, string[][] Hands, string[] Tot
     /// <summary>Bid against tricks for the seats of a column, with made or failed where a contract was at stake.</summary>
     private static string Contract(HandRecord hand, int[] seats, int gameType)
     {
-        var parts = new List<string>();
         if (gameType == 1)
         {
             // In the spades games every seat has its own contract.
+            var text = "";
+            var first = true;
             foreach (var s in seats)
                 if (s < hand.Seats.Length)
-                    parts.Add(SpadesContract(hand.Seats[s]));
-            return string.Join(" · ", parts);
+                {
+                    text = first ? SpadesContract(hand.Seats[s]) : text + " · " + SpadesContract(hand.Seats[s]);
+                    first = false;
+                }
+            return text;
         }
         var holder = hand.Holder;
-        var tricks = seats.Where(s => s < hand.Seats.Length).Sum(s => hand.Seats[s].Tricks);
-        if (holder < 0 || !seats.Contains(holder) || holder >= hand.Seats.Length)
+        var tricks = 0;
+        var holds = false;
+        foreach (var s in seats)
+        {
+            if (s < hand.Seats.Length)
+                tricks += hand.Seats[s].Tricks;
+            holds |= s == holder;
+        }
+        if (holder < 0 || !holds || holder >= hand.Seats.Length)
             return "– / " + tricks.ToString(CultureInfo.InvariantCulture);
         var bid = hand.Seats[holder].Bid;
         var made = tricks >= bid;

@@ -21,6 +21,8 @@ public sealed class TurnMarker : Component
 
     private static readonly string[] SuitMarks = ["", "♣", "<color=#ff6b6b>♥</color>", "♠", "<color=#ff6b6b>♦</color>"];
 
+    private static readonly string[] SkinNames = ["UserSkin1", "UserSkin2", "UserSkin3", "UserSkin4"];
+
     private GameInit? _driver;
     private Rules? _rules;
     private (Refusal Reason, int Suit, int Trick)? _refused;
@@ -119,11 +121,24 @@ public sealed class TurnMarker : Component
         var holder = rules.GameOwner;
         if (holder < 0 || holder >= seats.Count || driver.WaitsForHumanBid || driver.WaitsForNewMatch || driver.WaitsForScoreBoard)
             return rules.GameType == 1 && !driver.WaitsForNewMatch ? "Spades are trump" : "";
-        var name = RichText.Escape(seats[holder].Name);
-        var bid = seats[holder].ThinkWin;
-        var trump = MyStatic.TrumpCard is >= 1 and <= 4 ? " " + SuitMarks[MyStatic.TrumpCard] : " · trump to be named";
+        // Asked every frame: the line is written again only when what it says has changed.
+        var key = new ContractKey(seats[holder].Name, seats[holder].ThinkWin, MyStatic.TrumpCard, driver.ForcedContract);
+        if (_contract is not { } last || last.Key != key)
+            _contract = (key, ContractLine(key));
+        return _contract.Value.Line;
+    }
+
+    private readonly record struct ContractKey(string Holder, int Bid, int Trump, bool Forced);
+
+    private (ContractKey Key, string Line)? _contract;
+
+    private static string ContractLine(ContractKey key)
+    {
+        var name = RichText.Escape(key.Holder);
+        var bid = key.Bid;
+        var trump = key.Trump is >= 1 and <= 4 ? " " + SuitMarks[key.Trump] : " · trump to be named";
         var line = "Contract: " + name + " " + bid + trump;
-        if (driver.ForcedContract)
+        if (key.Forced)
             line += "\n<size=15>Nobody bid, so " + name + " must take " + bid + "</size>";
         return line;
     }
@@ -132,7 +147,7 @@ public sealed class TurnMarker : Component
     {
         if (Find(MarkerName) is not { } marker)
             return;
-        var skin = seat >= 0 ? Find("UserSkin" + (seat + 1)) : null;
+        var skin = seat >= 0 && seat < SkinNames.Length ? Find(SkinNames[seat]) : null;
         if (skin is not { ActiveInHierarchy: true } || skin.GetComponent<RectTransform>() is not { } target
             || marker.GetComponent<RectTransform>() is not { } frame)
         {

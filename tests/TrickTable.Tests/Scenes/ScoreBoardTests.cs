@@ -74,6 +74,30 @@ public sealed class ScoreBoardTests
         Assert.Equal("Total 230\nBags 23\n−200 for bags = 30", RichText.Strip(sheet.Totals[0]));
     }
 
+    [Fact]
+    public void A_built_sheet_keeps_the_match_as_it_was_when_the_rows_change_before_a_hand_is_first_shown()
+    {
+        var rows = Rows([8, 2, 5], [2, 6, 0], [2, 3, 1], [1, 2, 4]);
+        var hands = new List<HandRecord>
+        {
+            Hand(0, false, (7, 8), (5, 2), (0, 2), (0, 1)),
+            Hand(1, true, (0, 2), (5, 6), (0, 3), (0, 2)),
+            Hand(3, false, (0, 5), (0, 0), (0, 1), (6, 7)),
+        };
+        var sheet = ScoreSheet.Build(rows, hands, Seats("A", "B", "C", "D"), 4, false);
+
+        // The next match starts over in the same rows before an early hand is scrolled into view.
+        foreach (var row in rows)
+            row.Value.Clear();
+        hands.Clear();
+
+        Assert.Equal(3, sheet.HandCount);
+        Assert.Equal("15 (+5)\n– / 5", RichText.Strip(sheet.Hand(2)[0]));
+        Assert.Equal("10 (+2)\n– / 2", RichText.Strip(sheet.Hand(1)[0]));
+        Assert.Equal("7 (+4)\n6 / 7 made", RichText.Strip(sheet.Hand(2)[3]));
+        Assert.Same(sheet.Hand(1), sheet.Hand(1));
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
