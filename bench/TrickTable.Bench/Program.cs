@@ -39,6 +39,12 @@ public static class Program
             SolverProbe.Run(Console.Out, args.Length > 1 ? args[1..].Select(int.Parse).ToArray() : null);
             return 0;
         }
+        if (args.Length > 0 && args[0] == "--estimator-probe")
+        {
+            EstimatorProbe.Run(Console.Out, args.Length > 1 ? int.Parse(args[1]) : 200, args.Length > 2 ? int.Parse(args[2]) : 4,
+                args.Contains("nil"));
+            return 0;
+        }
         // BenchmarkDotNet's short job (one launch, three warm-up and three measured iterations) runs the whole set in a few minutes.
         var passed = args.SelectMany(a => a == "--quick" ? new[] { "--job", "short" } : [a]).ToArray();
         var config = DefaultConfig.Instance.AddColumn(StatisticColumn.OperationsPerSecond);

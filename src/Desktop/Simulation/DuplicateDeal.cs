@@ -14,9 +14,9 @@ public static class DuplicateDeal
 {
     /// <summary>
     /// One seat's hand in one rotation: its level, its points, whether it held the contract and made it, and
-    /// in the spades games whether it bid nil and took no trick.
+    /// in the spades games whether it bid nil (blind or not) and took no trick.
     /// </summary>
-    public readonly record struct SeatHand(RobotLevel Level, int Points, bool Holder, bool Made, bool Nil = false, bool NilMade = false);
+    public readonly record struct SeatHand(RobotLevel Level, int Points, bool Holder, bool Made, bool Nil = false, bool NilMade = false, bool BlindNil = false);
 
     public sealed record Result(List<SeatHand> Seats, List<ExpertDecisionRecord> Decisions, string? Failure)
     {
@@ -90,7 +90,8 @@ public static class DuplicateDeal
             var row = rulesNow.IsPartner ? rows[s % 2] : rows[s];
             var made = all[s].CurrentWin >= all[s].ThinkWin;
             var nil = rulesNow.GameType == 1 && all[s].ThinkWin == 0;
-            seats.Add(new SeatHand(levels[s], row.Value[^1], s == holder, s == holder && made, nil, nil && all[s].CurrentWin == 0));
+            seats.Add(new SeatHand(levels[s], row.Value[^1], s == holder, s == holder && made, nil, nil && all[s].CurrentWin == 0,
+                nil && all[s].NillType == 1));
         }
     }
 }

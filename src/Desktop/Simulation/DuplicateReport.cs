@@ -99,6 +99,7 @@ public static class DuplicateReport
         w.WriteNumber("expert_nil_made_pct", Math.Round(r.ExpertNilMadePercent, 2));
         w.WriteNumber("standard_nil_made_pct", Math.Round(r.StandardNilMadePercent, 2));
         w.WriteNumber("expert_nil_bids", r.ExpertNils);
+        w.WriteNumber("expert_blind_nil_bids", r.ExpertBlindNils);
         w.WriteNumber("forced_contracts_pct", Math.Round(r.ForcedPercent, 2));
         w.WriteNumber("bid_ms_median", Math.Round(r.BidMedian, 3));
         w.WriteNumber("bid_ms_p99", Math.Round(r.BidP99, 3));

@@ -16,6 +16,7 @@ public sealed class DuplicateStats(string scene)
     public int StandardMade { get; set; }
     public int ExpertNils { get; set; }
     public int ExpertNilsMade { get; set; }
+    public int ExpertBlindNils { get; set; }
     public int StandardNils { get; set; }
     public int StandardNilsMade { get; set; }
     /// <summary>Hands played (every rotation of every deal) and those whose contract was forced on the side seat.</summary>
@@ -116,6 +117,7 @@ public static class DuplicateRunner
         stats.StandardMade += standard.Count(s => s.Made);
         stats.ExpertNils += expert.Count(s => s.Nil);
         stats.ExpertNilsMade += expert.Count(s => s.NilMade);
+        stats.ExpertBlindNils += expert.Count(s => s.BlindNil);
         stats.StandardNils += standard.Count(s => s.Nil);
         stats.StandardNilsMade += standard.Count(s => s.NilMade);
         stats.Rotations += result.Seats.Count == 0 ? 0 : result.Seats.Count / Scenes.Variant.All.First(v => v.SceneName == stats.Scene).Seats;

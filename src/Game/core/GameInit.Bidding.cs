@@ -22,10 +22,12 @@ public sealed partial class GameInit
     public bool ForcedContract { get; private set; }
 
     /// <summary>Walks the seats once from a seat: robots bid at once, the human's turn waits for its controls.</summary>
-    public void RobotPlayerThink(int Player)
+    public void RobotPlayerThink(int Player) => ThinkFrom(Player, 0);
+
+    // maxVal: the highest robot bid of this walk so far, up to which the human's bid buttons are disabled.
+    private void ThinkFrom(int Player, int maxVal)
     {
         var seats = Rules.TotalUserCount;
-        var maxVal = 0;
         while (ThinkUserQueueContinue < seats)
         {
             if (Player == seats)
@@ -39,7 +41,16 @@ public sealed partial class GameInit
                 _waiting = BidWait.HumanBid;
                 return;
             }
-            var bid = MyRobotPlayer!.GetThinkGenerate(Player);
+            // An expert robot in the window thinks off the frame loop; the walk goes on from the next seat when its bid is in.
+            var seat = Player;
+            var highest = maxVal;
+            if (MyRobotPlayer!.BidInBackground(seat, later =>
+                {
+                    ThinkUserQueueContinue += 1;
+                    ThinkFrom(seat + 1, Math.Max(highest, later));
+                }))
+                return;
+            var bid = MyRobotPlayer.GetThinkGenerate(Player);
             ThinkUserQueueContinue += 1;
             maxVal = Math.Max(maxVal, bid);
             Player += 1;

@@ -24,8 +24,16 @@ public readonly record struct HandChoice(HandChoiceKind Kind, int Value = 0, boo
     };
 }
 
-/// <summary>How many deals an expert robot judged one decision on: the seat and the cards played before it.</summary>
-public readonly record struct ExpertSampleCount(int Seat, int CardsPlayed, int Samples);
+/// <summary>
+/// How many deals an expert robot judged one decision on: the seat and the cards played before it, or for its
+/// bid <see cref="Bidding"/> (and, in the spades games, <see cref="BlindOrLook"/> for the question asked before
+/// it looks at its cards).
+/// </summary>
+public readonly record struct ExpertSampleCount(int Seat, int CardsPlayed, int Samples)
+{
+    public const int Bidding = -1;
+    public const int BlindOrLook = -2;
+}
 
 /// <summary>
 /// The human's choices of the current hand, in order. Together with the hand's <see cref="HandSnapshot"/> they

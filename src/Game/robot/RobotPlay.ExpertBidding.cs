@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using TrickTable.Core;
 using TrickTable.Engine;
@@ -15,28 +16,118 @@ public sealed partial class RobotPlay
     public event Action<ExpertBidRecord>? ExpertBidDecided;
 
     /// <summary>
-    /// The expert's turn to bid: records the bid (or the pass value, or a nil), the trump it would name and in
-    /// the burying game marks the four cards it would put away, as the standard evaluation does. Null when
-    /// the seat bids as the standard robot.
+    /// The expert's turn to bid, made at once: records the bid (or the pass value, or a nil, or a blind nil),
+    /// the trump it would name and in the burying game marks the four cards it would put away, as the standard
+    /// evaluation does. Null when the seat bids as the standard robot.
     /// </summary>
     private int? ExpertBidTurn(int Player)
     {
-        if (MyRules is not { } rules || !ExpertBids || LevelOf(Player) != RobotLevel.Expert)
+        if (!BidsAsExpert(Player))
             return null;
-        var seat = AllUser[Player];
-        var view = BiddingViewOf(rules, Player);
+        var job = BidJobOf(Player);
         var clock = Stopwatch.StartNew();
-        // The bidding runs inside the table's frame, so the window caps it as it caps the card play.
-        Func<bool>? timeUp = SearchInBackground ? () => clock.ElapsedMilliseconds >= WindowTimeCapMs : null;
-        var choice = ExpertBidding.Decide(view, ExpertSamples, BidSeed(view), ExpertDecision.ThreadSolver, timeUp);
-        if (rules.GameType == 3)
-            MarkBurial(Player, choice.Buried);
-        MyTextManager!.SetUserCountText(choice.Nil ? "<color=yellow>Nil</color>" : HandEvaluation.SeatText(new BidDecision(choice.Bids, choice.Bid)), Player);
+        // A bid asked for at once in the window (the hint's) is capped as a background one would be.
+        var answer = job.Run(ExpertDecision.ThreadSolver, SearchInBackground);
+        return ApplyBid(Player, job, answer, clock.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// In the window an expert's bid is searched for on a worker thread while the table keeps drawing; when it
+    /// is in, it is recorded as <see cref="GetThinkGenerate"/> would record it and <paramref name="done"/> gets
+    /// the bid. False when the bid is to be made at once: a standard seat, outside the window, or in a replay,
+    /// which bids by the recorded sample counts.
+    /// </summary>
+    public bool BidInBackground(int Player, Action<int> done)
+    {
+        if (!SearchInBackground || !BidsAsExpert(Player))
+            return false;
+        var job = BidJobOf(Player);
+        if (job.Replayed)
+            return false;
+        StartRoutine(ThinkBidInBackground(Player, job, done));
+        return true;
+    }
+
+    private IEnumerator ThinkBidInBackground(int Player, BidJob job, Action<int> done)
+    {
+        var clock = Stopwatch.StartNew();
+        // The worker's own solver: a search abandoned by a new hand may still be running on another.
+        var search = Task.Run(() => job.Run(ExpertDecision.ThreadSolver, capped: true));
+        while (!search.IsCompleted)
+            yield return null;
+        done(ApplyBid(Player, job, search.Result, clock.Elapsed.TotalMilliseconds));
+    }
+
+    private bool BidsAsExpert(int Player) => MyRules is not null && ExpertBids && LevelOf(Player) == RobotLevel.Expert;
+
+    private BidJob BidJobOf(int Player)
+    {
+        var view = BiddingViewOf(MyRules!, Player);
+        var choices = MyGameInit?.Choices;
+        return new BidJob(view, BidSeed(view), BlindSeed(view), ExpertSamples,
+            choices?.RecordedSamples(Player, ExpertSampleCount.Bidding), choices?.RecordedSamples(Player, ExpertSampleCount.BlindOrLook));
+    }
+
+    private int ApplyBid(int Player, BidJob job, BidAnswer answer, double milliseconds)
+    {
+        var seat = AllUser[Player];
+        var choices = MyGameInit?.Choices;
+        if (answer.Blind is { } blind)
+            choices?.AddExpertSamples(new ExpertSampleCount(Player, ExpertSampleCount.BlindOrLook, blind.Samples));
+        ExpertBidChoice choice;
+        if (answer.Bid is { } bid)
+        {
+            choices?.AddExpertSamples(new ExpertSampleCount(Player, ExpertSampleCount.Bidding, bid.Samples));
+            choice = bid;
+            if (MyRules!.GameType == 3)
+                MarkBurial(Player, choice.Buried);
+            MyTextManager!.SetUserCountText(choice.Nil ? "<color=yellow>Nil</color>" : HandEvaluation.SeatText(new BidDecision(choice.Bids, choice.Bid)), Player);
+        }
+        else
+        {
+            var verdict = answer.Blind!.Value;
+            choice = new ExpertBidChoice(true, 0, true, 3, 0, verdict.Samples, verdict.BlindValue, Blind: true);
+            // Shown as the player's own blind nil is.
+            MyTextManager!.SetUserCountText("<color=" + MyTextManager.GetThinkTextColor(Player) + ">Blind nil</color>", Player);
+        }
         seat.SetThink(choice.Bid);
-        seat.SetNillType(0);
+        seat.SetNillType(choice.Blind ? 1 : 0);
         seat.SetTrumpCardType(choice.Trump);
-        ExpertBidDecided?.Invoke(new ExpertBidRecord(Player, view, choice, clock.Elapsed.TotalMilliseconds));
+        ExpertBidDecided?.Invoke(new ExpertBidRecord(Player, job.View, choice, milliseconds));
         return choice.Bid;
+    }
+
+    /// <summary>The blind-or-look question's answer (spades games only) and the bid, unless the seat went blind.</summary>
+    private readonly record struct BidAnswer(BlindNil.Verdict? Blind, ExpertBidChoice? Bid);
+
+    /// <summary>
+    /// One expert bid to make: what the seat knows, its seeds, and the sample counts a replay found recorded.
+    /// In the spades games it first asks, without its cards, whether to bid blind nil, then bids after looking.
+    /// </summary>
+    private sealed record BidJob(BiddingView View, ulong Seed, ulong BlindSeed, int Samples, int? RecordedBid, int? RecordedBlind)
+    {
+        public bool Replayed => RecordedBid is not null || RecordedBlind is not null;
+
+        public BidAnswer Run(DoubleDummySolver solver, bool capped)
+        {
+            BlindNil.Verdict? blind = null;
+            if (View.Spades)
+            {
+                blind = BlindNil.Decide(View, RecordedBlind ?? Samples, BlindSeed, solver, Cap(capped && RecordedBlind is null));
+                if (blind.Value.Blind)
+                    return new BidAnswer(blind, null);
+            }
+            var bid = ExpertBidding.Decide(View, RecordedBid ?? Samples, Seed, solver, Cap(capped && RecordedBid is null));
+            return new BidAnswer(blind, bid);
+        }
+
+        private static Func<bool>? Cap(bool capped)
+        {
+            if (!capped)
+                return null;
+            var clock = Stopwatch.StartNew();
+            return () => clock.ElapsedMilliseconds >= WindowTimeCapMs;
+        }
     }
 
     private BiddingView BiddingViewOf(Rules rules, int Player)
@@ -77,6 +168,15 @@ public sealed partial class RobotPlay
         seed = SplitMix.Mix(seed, view.OwnHand);
         for (var s = 0; s < view.Seats; s++)
             seed = SplitMix.Mix(seed, view.HasBid[s] ? (ulong)(view.Bids[s] + 1) : 0);
+        return seed;
+    }
+
+    /// <summary>A seed from the seat and the bids before it, nothing of its hand: the blind-nil question is asked unseen.</summary>
+    private ulong BlindSeed(BiddingView view)
+    {
+        var seed = SplitMix.Mix(ExpertSeed ^ 0xB11DUL, (ulong)view.Seat);
+        for (var s = 0; s < view.Seats; s++)
+            seed = SplitMix.Mix(seed, view.HasBid[s] ? (ulong)(view.Bids[s] + 1 + 100 * view.NilTypes[s]) : 0);
         return seed;
     }
 

@@ -1,3 +1,4 @@
+using TrickTable.Core;
 using TrickTable.Robot;
 using TrickTable.Robot.Expert;
 
@@ -19,9 +20,12 @@ public sealed class BiddingTests
         {
             Assert.True(choice.Bids, "every seat bids in the spades games");
             Assert.True(choice.Nil ? choice.Bid == 0 : choice.Bid is >= 1 and <= 13, $"spades bid {choice.Bid}");
+            Assert.True(!choice.Blind || choice.Nil, "a blind bid is a nil");
+            Assert.Equal(3, choice.Trump);
             return;
         }
         Assert.False(choice.Nil);
+        Assert.False(choice.Blind, "blind nil belongs to the spades games");
         Assert.InRange(choice.Trump, 1, 4);
         var floor = Math.Max(view.MinWin, view.Highest);
         if (choice.Bids)
@@ -140,6 +144,89 @@ public sealed class BiddingTests
         Assert.Equal(a, b);
         Assert.Equal(3, a.Samples);
         Assert.Equal(4, CardBits.Count(a.Buried));
+    }
+
+    [Theory]
+    // game type, partnership, seat, bids of the seats that bid before it (seat:bid, nil types as seat:bid:1)
+    [InlineData(1, false, 1, "")]
+    [InlineData(1, false, 3, "1:4 2:2")]
+    [InlineData(1, true, 2, "1:3")]
+    [InlineData(1, true, 3, "1:5 2:0:1")]
+    public void The_blind_nil_question_reads_nothing_of_the_hand(int gameType, bool partner, int seat, string before)
+    {
+        var view = new BiddingView { GameType = gameType, IsPartner = partner, Seat = seat, SideUser = 1 };
+        foreach (var entry in before.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split(':').Select(int.Parse).ToArray();
+            view.HasBid[parts[0]] = true;
+            view.Bids[parts[0]] = parts[1];
+            view.NilTypes[parts[0]] = parts.Length > 2 ? parts[2] : 0;
+        }
+        var random = new SplitMix((ulong)seat);
+        var solver = new DoubleDummySolver();
+        var answers = Enumerable.Range(0, 3)
+            .Select(_ => BlindNil.Decide(view.WithHand(RandomHand(random, 13)), 3, 99, solver))
+            .Append(BlindNil.Decide(view.WithHand(0), 3, 99, solver))
+            .ToList();
+
+        Assert.All(answers, a => Assert.Equal(answers[0], a));
+        Assert.Equal(3, answers[0].Samples);
+    }
+
+    [Fact]
+    public void The_blind_nil_question_is_never_asked_outside_the_spades_games()
+    {
+        foreach (var gameType in new[] { 0, 2, 3 })
+            Assert.Equal(new BlindNil.Verdict(false, 0, 0, 0),
+                BlindNil.Decide(new BiddingView { GameType = gameType, Seats = gameType == 3 ? 3 : 4 }, 4, 1, new DoubleDummySolver()));
+    }
+
+    [Theory]
+    [InlineData(1UL, 5)]
+    [InlineData(8UL, 9)]
+    public void A_draw_cut_short_holds_the_first_deals_of_the_longer_draw(ulong seed, int cut)
+    {
+        var random = new SplitMix(seed);
+        var view = new BiddingView { GameType = 1, Seat = 2, SideUser = 0, OwnHand = RandomHand(random, 13) };
+        view.HasBid[0] = view.HasBid[1] = true;
+        view.Bids[0] = 4;
+        view.Bids[1] = 2;
+        var full = ExpertBidding.Draw(view, 16, new SplitMix(seed));
+        var shorter = ExpertBidding.Draw(view, cut, new SplitMix(seed));
+
+        Assert.Equal(cut, shorter.Count);
+        for (var i = 0; i < cut; i++)
+            Assert.Equal(full[i].Hands, shorter[i].Hands);
+    }
+
+    [Theory]
+    [InlineData("KozMaca")]
+    [InlineData("Gommeli")]
+    public void A_bid_cut_short_by_the_window_clock_is_made_again_from_its_recorded_counts(string scene)
+    {
+        // Far more deals than fit in the window's time, so the clock cuts the bids short.
+        const int samples = 2_000;
+        ExpertTable window;
+        RobotPlay.SearchInBackground = true;
+        try
+        {
+            window = new ExpertTable(scene, seed: 5, AllExpert, samples).PlayBids(frameLimit: 50_000_000);
+        }
+        finally
+        {
+            RobotPlay.SearchInBackground = false;
+        }
+        var counts = window.Driver.Choices.ExpertSamples.ToList();
+        var bidCounts = counts.Where(c => c.CardsPlayed < 0).ToList();
+        Assert.Equal(window.Bids.Count, bidCounts.Count(c => c.CardsPlayed == ExpertSampleCount.Bidding));
+        Assert.Contains(bidCounts, c => c.Samples < samples);
+        Assert.All(window.Bids, b => Assert.Equal(b.Choice.Samples, counts.Single(c => c.Seat == b.Seat
+            && c.CardsPlayed == (b.Choice.Blind ? ExpertSampleCount.BlindOrLook : ExpertSampleCount.Bidding)).Samples));
+
+        var replay = new ExpertTable(scene, seed: 5, AllExpert, samples, counts).PlayBids();
+
+        Assert.Equal(window.Bids.Select(b => (b.Seat, b.Choice)), replay.Bids.Select(b => (b.Seat, b.Choice)));
+        Assert.Equal(bidCounts, replay.Driver.Choices.ExpertSamples.Where(c => c.CardsPlayed < 0));
     }
 
     private static ulong Hand(string clubs, string hearts, string spades, string diamonds)

@@ -74,7 +74,13 @@ public sealed class ExpertPlayTests
         var record = table.Driver.MyCardMemory!.MatchHands[^1];
 
         Assert.Equal(table.Decisions.Select(d => (d.Seat, d.CardsPlayed, d.Samples)),
-            record.ExpertSamples.Select(c => (c.Seat, c.CardsPlayed, c.Samples)));
+            record.ExpertSamples.Where(c => c.CardsPlayed >= 0).Select(c => (c.Seat, c.CardsPlayed, c.Samples)));
+        // The bids too: in the spades game the question asked before looking, then the bid itself.
+        Assert.NotEmpty(table.Bids);
+        Assert.Equal(table.Bids.SelectMany(b => b.Choice.Blind
+                ? new[] { (b.Seat, ExpertSampleCount.BlindOrLook, b.Choice.Samples) }
+                : [(b.Seat, ExpertSampleCount.BlindOrLook, 3), (b.Seat, ExpertSampleCount.Bidding, b.Choice.Samples)]),
+            record.ExpertSamples.Where(c => c.CardsPlayed < 0).Select(c => (c.Seat, c.CardsPlayed, c.Samples)));
     }
 
     [Fact]

@@ -47,6 +47,14 @@ public sealed class ExpertTable
         Robots = robots!;
     }
 
+    /// <summary>Plays on until every seat of the first hand has bid.</summary>
+    public ExpertTable PlayBids(int frameLimit = 200_000)
+    {
+        var seats = Driver.MyRules!.TotalUserCount;
+        Assert.True(_host.RunUntil(() => Bids.Count >= seats, frameLimit), "the bidding was not finished");
+        return this;
+    }
+
     /// <summary>Plays on until the given number of hands has been scored.</summary>
     public ExpertTable Play(int hands, int frameLimit = 200_000)
     {

@@ -47,7 +47,7 @@ public sealed class DuplicateTests
         var duplicate = json.RootElement.GetProperty("variants")[0].GetProperty("duplicate");
 
         string[] keys = ["deals", "expert_margin_points_per_hand", "ci95_low", "ci95_high", "expert_made_pct", "standard_made_pct",
-            "decision_ms_median", "decision_ms_p99", "expert_nil_made_pct", "standard_nil_made_pct", "expert_nil_bids",
+            "decision_ms_median", "decision_ms_p99", "expert_nil_made_pct", "standard_nil_made_pct", "expert_nil_bids", "expert_blind_nil_bids",
             "forced_contracts_pct", "bid_ms_median", "bid_ms_p99"];
         Assert.Equal(keys, duplicate.EnumerateObject().Select(p => p.Name));
         Assert.Equal(1, duplicate.GetProperty("deals").GetInt32());

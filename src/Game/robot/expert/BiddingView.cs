@@ -34,7 +34,15 @@ public sealed class BiddingView
     public IEnumerable<int> Order() => Enumerable.Range(0, Seats).Select(k => (SideUser + k) % Seats);
 
     public BiddingState Table(int highest) => new(GameType, MinWin, highest, SideUser);
+
+    /// <summary>The same table seen with another hand (none, for a bid made without looking).</summary>
+    public BiddingView WithHand(ulong hand)
+    {
+        var copy = (BiddingView)MemberwiseClone();
+        copy.OwnHand = hand;
+        return copy;
+    }
 }
 
-/// <summary>An expert's answer to its turn to bid: the bid (or pass, or nil), the trump it names and its buried cards.</summary>
-public readonly record struct ExpertBidChoice(bool Bids, int Bid, bool Nil, int Trump, ulong Buried, int Samples, double Expected);
+/// <summary>An expert's answer to its turn to bid: the bid (or pass, or nil, made blind or not), the trump it names and its buried cards.</summary>
+public readonly record struct ExpertBidChoice(bool Bids, int Bid, bool Nil, int Trump, ulong Buried, int Samples, double Expected, bool Blind = false);

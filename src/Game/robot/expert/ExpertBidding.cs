@@ -194,7 +194,7 @@ public static class ExpertBidding
     }
 
     /// <summary>Who would hold the contract after this candidate, the seats still to bid bidding as the standard robot.</summary>
-    private static int Holder(BiddingView view, SolverPosition deal, Candidate candidate, StandardBid standard)
+    internal static int Holder(BiddingView view, SolverPosition deal, Candidate candidate, StandardBid standard)
     {
         var bids = (int[])view.Bids.Clone();
         bids[view.Seat] = candidate.Bids ? candidate.Bid : PassValue(view, standard);
@@ -241,7 +241,7 @@ public static class ExpertBidding
     }
 
     /// <summary>The seat's own tricks in the spades games: taken when it bids, given to it by the others when it bids nil.</summary>
-    private static double SpadesTricks(BiddingView view, SolverPosition deal, int leader, bool nil, DoubleDummySolver solver)
+    internal static double SpadesTricks(BiddingView view, SolverPosition deal, int leader, bool nil, DoubleDummySolver solver)
     {
         var position = deal.Clone();
         position.Trump = 3;
@@ -254,32 +254,62 @@ public static class ExpertBidding
     }
 
     /// <summary>The hand's points for a bid at a trick figure between two whole numbers, read off both.</summary>
-    private static double SpadesPoints(BiddingView view, Candidate candidate, double tricks)
+    internal static double SpadesPoints(BiddingView view, Candidate candidate, double tricks, int nilType = 0)
     {
         var low = (int)Math.Floor(tricks);
         var share = tricks - low;
-        double At(int t) => Rules.SpadesScore(candidate.Nil ? 0 : candidate.Bid, Math.Clamp(t, 0, 13), 0, view.NilUnit).Score;
+        double At(int t) => Rules.SpadesScore(candidate.Nil ? 0 : candidate.Bid, Math.Clamp(t, 0, 13), candidate.Nil ? nilType : 0, view.NilUnit).Score;
         return (1 - share) * At(low) + share * At(low + 1);
     }
 
-    /// <summary>Deals of the cards the seat cannot see, weighted by how well the hands agree with the bids made.</summary>
-    private static List<SolverPosition> Draw(BiddingView view, int samples, SplitMix random)
+    /// <summary>
+    /// Deals of the cards the seat cannot see, weighted by how well the hands agree with the bids made: each deal
+    /// is the pick of three by that fit, so the first k deals of a draw are the whole draw of k — a bid the
+    /// clock cut short after k deals is the bid a draw of k makes again. With <paramref name="handUnknown"/> the
+    /// seat's own hand is dealt at random too (a bid made without looking).
+    /// </summary>
+    internal static List<SolverPosition> Draw(BiddingView view, int samples, SplitMix random, bool handUnknown = false)
     {
-        var sampling = new ExpertView { Seat = view.Seat, Seats = view.Seats, GameType = view.GameType, OwnHand = view.OwnHand };
-        for (var s = 0; s < view.Seats; s++)
-            sampling.CardsHeld[s] = view.HandSize;
         var voids = new ulong[4];
-        var pool = new List<(SolverPosition, double)>();
-        for (var i = 0; i < samples * 3; i++)
+        var chosen = new List<SolverPosition>();
+        var trio = new List<(SolverPosition, double)>(3);
+        for (var i = 0; i < samples; i++)
         {
-            if (DealSampler.Draw(sampling, voids, random) is not { } deal)
+            trio.Clear();
+            for (var j = 0; j < 3; j++)
+            {
+                var own = handUnknown ? RandomHand(view.HandSize, random) : view.OwnHand;
+                var sampling = new ExpertView { Seat = view.Seat, Seats = view.Seats, GameType = view.GameType, OwnHand = own };
+                for (var s = 0; s < view.Seats; s++)
+                    sampling.CardsHeld[s] = view.HandSize;
+                if (DealSampler.Draw(sampling, voids, random) is not { } deal)
+                    break;
+                deal.Hands[view.Seat] = own;
+                deal.TrumpStyle = view.TrumpStyle;
+                deal.TrumpsOpen = view.TrumpsOpen;
+                trio.Add((deal, Weight(view, deal)));
+            }
+            if (trio.Count == 0)
                 break;
-            deal.Hands[view.Seat] = view.OwnHand;
-            deal.TrumpStyle = view.TrumpStyle;
-            deal.TrumpsOpen = view.TrumpsOpen;
-            pool.Add((deal, Weight(view, deal)));
+            chosen.AddRange(ExpertDecision.PickByWeight(trio, 1, random));
         }
-        return ExpertDecision.PickByWeight(pool, samples, random);
+        return chosen;
+    }
+
+    private static ulong RandomHand(int size, SplitMix random)
+    {
+        var hand = 0UL;
+        var left = CardBits.AllCards;
+        for (var i = 0; i < size; i++)
+        {
+            var rest = left;
+            for (var skip = random.Below(CardBits.Count(left)); skip > 0; skip--)
+                rest &= rest - 1;
+            var card = rest & (~rest + 1);
+            hand |= card;
+            left &= ~card;
+        }
+        return hand;
     }
 
     private const double Spread = 2.0;
@@ -289,7 +319,8 @@ public static class ExpertBidding
         var weight = 1.0;
         for (var s = 0; s < view.Seats; s++)
         {
-            if (s == view.Seat || !view.HasBid[s])
+            // A blind nil was bid without a look, so it says nothing of the hand.
+            if (s == view.Seat || !view.HasBid[s] || view.NilTypes[s] == 1)
                 continue;
             var hand = deal.Hands[s];
             var trump = view.Spades ? 3 : StandardBidder.Of(hand, view.Table(0)).Trump;
