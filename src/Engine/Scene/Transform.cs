@@ -4,13 +4,29 @@ namespace TrickTable.Engine;
 
 /// <summary>
 /// Position, Euler rotation (degrees) and scale of a scene object, local to its parent.
-/// World values are derived from the parent chain on demand; hierarchies here are shallow.
+/// World values are derived from the parent chain when first asked for and kept until this transform or one
+/// of its ancestors changes: a card moved by a tween is read and set many times a frame.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
     private Vector3 _localEuler;
+    // Angles set in world terms are kept as the rotation; their local Euler form is worked out when read.
+    private bool _localEulerPending;
     private Quaternion _localRotation = Quaternion.Identity;
+
+    // The world values worked out so far. Each is worked out from the parent's, which is then known too, so a
+    // transform that knows nothing has descendants that know nothing, and a change can stop there.
+    private Known _known;
+    private Matrix4x4 _world;
+    private Matrix4x4 _worldInverse;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+
+    [Flags]
+    private enum Known : byte { None = 0, World = 1, WorldInverse = 2, Rotation = 4, LossyScale = 8 }
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -23,28 +39,64 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Changed();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Changed();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
-        get => _localEuler;
+        get
+        {
+            if (_localEulerPending)
+            {
+                _localEuler = EulerMath.ToEuler(_localRotation);
+                _localEulerPending = false;
+            }
+            return _localEuler;
+        }
         set
         {
             _localEuler = value;
+            _localEulerPending = false;
             _localRotation = EulerMath.ToQuaternion(value);
+            Changed();
         }
     }
 
     public Quaternion LocalRotation => _localRotation;
 
-    public Quaternion Rotation => Parent is null
-        ? _localRotation
-        : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+    public Quaternion Rotation
+    {
+        get
+        {
+            if ((_known & Known.Rotation) == 0)
+            {
+                _rotation = Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+                _known |= Known.Rotation;
+            }
+            return _rotation;
+        }
+    }
 
     public Vector3 EulerAngles
     {
-        get => Parent is null ? _localEuler : EulerMath.ToEuler(Rotation);
+        get => Parent is null ? LocalEulerAngles : EulerMath.ToEuler(Rotation);
         set
         {
             if (Parent is null)
@@ -53,23 +105,58 @@ public sealed class Transform
                 return;
             }
             var world = EulerMath.ToQuaternion(value);
-            var local = Quaternion.Concatenate(world, Quaternion.Inverse(Parent.Rotation));
-            _localRotation = local;
-            _localEuler = EulerMath.ToEuler(local);
+            _localRotation = Quaternion.Concatenate(world, Quaternion.Inverse(Parent.Rotation));
+            _localEulerPending = true;
+            Changed();
         }
     }
 
     /// <summary>Scale of the whole parent chain, component by component (no skew in our scenes).</summary>
-    public Vector3 LossyScale => Parent is null ? LocalScale : LocalScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((_known & Known.LossyScale) == 0)
+            {
+                _lossyScale = Parent is null ? _localScale : _localScale * Parent.LossyScale;
+                _known |= Known.LossyScale;
+            }
+            return _lossyScale;
+        }
+    }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if ((_known & Known.World) == 0)
+            {
+                _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                _known |= Known.World;
+            }
+            return _world;
+        }
+    }
+
+    private Matrix4x4 WorldInverse
+    {
+        get
+        {
+            if ((_known & Known.WorldInverse) == 0)
+            {
+                Matrix4x4.Invert(WorldMatrix, out _worldInverse);
+                _known |= Known.WorldInverse;
+            }
+            return _worldInverse;
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldMatrix);
+        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.WorldMatrix);
         set
         {
             if (Parent is null)
@@ -77,12 +164,21 @@ public sealed class Transform
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.WorldInverse);
         }
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+
+    /// <summary>Forgets the world values of this transform and of everything under it.</summary>
+    private void Changed()
+    {
+        if (_known == Known.None)
+            return;
+        _known = Known.None;
+        foreach (var child in _children)
+            child.Changed();
+    }
 
     /// <summary>Re-parents; keeps the local values (like a freshly attached child), not the world pose.</summary>
     public void SetParent(Transform? parent)
@@ -95,6 +191,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Changed();
         GameObject.OnParentChanged();
     }
 
@@ -130,5 +227,6 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Changed();
     }
 }
