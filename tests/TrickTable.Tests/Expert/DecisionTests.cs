@@ -47,6 +47,24 @@ public sealed class DecisionTests
         Assert.Equal(choice, ExpertDecision.Decide(view, 1, 1, new DoubleDummySolver(16)));
     }
 
+    [Theory]
+    [InlineData(4, 32, 2)]
+    [InlineData(4, 36, 5)]
+    [InlineData(3, 33, 3)]
+    [InlineData(4, 40, 9)]
+    public void A_decision_cut_short_after_k_deals_is_the_decision_of_k_deals(int seats, int cardsPlayed, int k)
+    {
+        // A replay knows only the count a cut-short decision recorded; it must draw the very deals the cut one judged.
+        for (var seed = 0; seed < 6; seed++)
+        {
+            var view = PlayedOut.Make(seed * 31 + cardsPlayed, seats, cardsPlayed, gameType: seed % 3 == 0 ? 1 : 4).View;
+            var asked = 0;
+            var cut = ExpertDecision.Decide(view, 16, (ulong)seed, new DoubleDummySolver(16), timeUp: () => ++asked >= k);
+            Assert.Equal(k, cut.Samples);
+            Assert.Equal(cut, ExpertDecision.Decide(view, k, (ulong)seed, new DoubleDummySolver(16)));
+        }
+    }
+
     [Fact]
     public void History_is_read_back_into_seats_and_the_trick_in_play()
     {

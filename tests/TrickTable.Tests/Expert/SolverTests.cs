@@ -26,7 +26,28 @@ public sealed class SolverTests
         { 4, 3, "nil" },
         { 4, 3, "payoff" },
         { 4, 4, "payoff" },
+        { 4, 3, "spades" },
+        { 4, 4, "spades" },
+        { 4, 4, "spades partners" },
     };
+
+    /// <summary>
+    /// The expert's own spades scoring of the seat to play (the others' points against its own, or side against
+    /// side), with small bids, nils and tricks already taken by every seat, so that most seats have made or
+    /// broken their bid and the search meets the same cards after different winners of the same standing.
+    /// </summary>
+    private static SolverGoal SpadesGoal(SolverPosition position, int seed, bool partners)
+    {
+        var random = new Random(seed);
+        var view = new ExpertView { Seat = position.ToPlay, Seats = position.Seats, GameType = 1, IsPartner = partners, NilUnit = 10 };
+        for (var s = 0; s < position.Seats; s++)
+        {
+            view.Bids[s] = random.Next(3);
+            view.NilTypes[s] = view.Bids[s] == 0 ? random.Next(2) : 0;
+            position.Tricks[s] = random.Next(3);
+        }
+        return ExpertScoring.For(view).Goal;
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -44,6 +65,8 @@ public sealed class SolverTests
                 "tricks" => SolverGoal.Tricks(1 << toPlay | (seats == 4 ? 1 << (toPlay + 2) % 4 : 0), 1 << toPlay | (seats == 4 ? 1 << (toPlay + 2) % 4 : 0)),
                 // A nil seat plays to lose tricks while the others play to give it them.
                 "nil" => SolverGoal.Tricks(((1 << seats) - 1) & ~(1 << toPlay), 1 << toPlay),
+                "spades" => SpadesGoal(position, seed, partners: false),
+                "spades partners" => SpadesGoal(position, seed, partners: true),
                 _ => SolverGoal.Scored(0b0101, PartnershipPayoff),
             };
             var expected = new BruteForce(position, goal, ending.TrickSoFar).ValueOfEachCard();

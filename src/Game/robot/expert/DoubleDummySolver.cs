@@ -154,6 +154,7 @@ public sealed class DoubleDummySolver
         if (++Nodes > _stopAt)
             throw new BudgetSpent();
         ulong key = 0;
+        var shift = 0;
         var hinted = -1;
         var alphaIn = alpha;
         var betaIn = beta;
@@ -181,9 +182,11 @@ public sealed class DoubleDummySolver
                 if (!leaderCounts && !leaderMaximises && left - quick <= alpha)
                     return left - quick;
             }
-            key = PositionKey(scored);
+            key = PositionKey(scored, out shift);
             if (_table.Probe(key, out var lower, out var upper, out hinted))
             {
+                lower = Shifted(lower, shift);
+                upper = Shifted(upper, shift);
                 if (lower >= beta)
                     return lower;
                 if (upper <= alpha)
@@ -236,12 +239,13 @@ public sealed class DoubleDummySolver
 
         if (_inTrick == 0)
         {
+            var stored = best - shift;
             if (best <= alphaIn)
-                _table.Store(key, -Infinity, best, bestCard);
+                _table.Store(key, -Infinity, stored, bestCard);
             else if (best >= betaIn)
-                _table.Store(key, best, Infinity, bestCard);
+                _table.Store(key, stored, Infinity, bestCard);
             else
-                _table.Store(key, best, best, bestCard);
+                _table.Store(key, stored, stored, bestCard);
         }
         return best;
     }
@@ -251,20 +255,31 @@ public sealed class DoubleDummySolver
     /// their ranks, so the hands are keyed by who holds the first, second, … remaining card of each suit:
     /// positions that differ only in which small cards are gone share one entry.
     /// </summary>
-    private ulong PositionKey(bool scored)
+    private ulong PositionKey(bool scored, out int shift)
     {
+        shift = 0;
         var all = _hands[0] | _hands[1] | _hands[2] | _hands[3];
         var key = (ulong)(uint)_leader << 62 | (_open ? 1UL << 61 : 0);
         for (var suit = 1; suit <= 4; suit++)
             key ^= (ulong)BitOperations.PopCount(all & CardBits.Lane(suit)) << (suit * 4 + 40);
         for (var s = 0; s < _seats - 1; s++)
             key = Mix(key ^ Compress(_hands[s], all) * (ulong)(s + 1));
-        // A payoff reads the tricks already taken, so they belong to the position.
-        if (scored)
+        // A payoff reads the tricks already taken, so they belong to the position: all of them, or as much
+        // as the goal says still matters, the points they settle kept out of the table's values.
+        if (scored && _goal.Settled is { } settled)
+        {
+            var (part, points) = settled(_tricks);
+            key ^= Mix(part ^ 0x5EC7_1ED0_0000_0000UL);
+            shift = points;
+        }
+        else if (scored)
             for (var s = 0; s < _seats; s++)
                 key ^= CountKeys[s, _tricks[s]];
         return key;
     }
+
+    /// <summary>A bound read from the table, put back on the scale of this position's payoff.</summary>
+    private static int Shifted(int bound, int shift) => bound is -Infinity or Infinity ? bound : bound + shift;
 
     private static ulong Compress(ulong value, ulong mask)
     {

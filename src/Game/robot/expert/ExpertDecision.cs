@@ -18,20 +18,21 @@ public static class ExpertDecision
     public const long DefaultNodeBudget = 400_000;
 
     /// <summary>The deals one after another on one solver.</summary>
-    /// <param name="timeUp">Asked between deals once one is solved; true stops with the deals solved so far.</param>
+    /// <param name="timeUp">Asked between deals once one is solved; true stops with the deals tried so far.</param>
     public static ExpertChoice Decide(ExpertView view, int samples, ulong seed, DoubleDummySolver solver, Func<bool>? timeUp = null)
     {
         var deals = Draw(view, Math.Max(1, samples), new SplitMix(seed));
         var goal = ExpertScoring.For(view);
-        var solved = new List<List<(int Bit, int Value)>>();
+        var solved = new List<List<(int Bit, int Value)>?>();
         foreach (var deal in deals)
         {
             if (solved.Count > 0 && timeUp?.Invoke() == true)
                 break;
             solver.Load(deal, goal.Goal);
-            if (solver.SolveEach() is not { } values)
-                return new ExpertChoice(-1, solved.Count, false, 0);
+            var values = solver.SolveEach();
             solved.Add(values);
+            if (values is null)
+                break;
         }
         return Choose(solved, goal);
     }
@@ -48,9 +49,9 @@ public static class ExpertDecision
             solver.Load(deals[i], goal.Goal);
             solved[i] = solver.SolveEach();
         });
-        if (Array.IndexOf(solved, null) is var missing and >= 0)
-            return new ExpertChoice(-1, missing, false, 0);
-        return Choose(solved.Select(s => s!).ToList(), goal);
+        // What the deals one after another would have tried: up to the first one that failed.
+        var tried = Array.IndexOf(solved, null) + 1;
+        return Choose(tried > 0 ? solved.Take(tried).ToList() : solved, goal);
     }
 
     private static readonly ThreadLocal<DoubleDummySolver> Solvers = new(() => new DoubleDummySolver { NodeBudget = DefaultNodeBudget });
@@ -61,11 +62,16 @@ public static class ExpertDecision
     /// </summary>
     public static DoubleDummySolver ThreadSolver => Solvers.Value!;
 
-    /// <summary>The card with the best average points over the solved deals (added up in deal order).</summary>
-    private static ExpertChoice Choose(List<List<(int Bit, int Value)>> solved, ExpertGoal goal)
+    /// <summary>
+    /// The card with the best average points over the solved deals (added up in deal order). A deal too large
+    /// for the node budget (null) leaves the decision to the standard robot. <see cref="ExpertChoice.Samples"/>
+    /// counts the deals judged, so a decision cut short and replayed with it judges the same deals.
+    /// </summary>
+    private static ExpertChoice Choose(IReadOnlyList<List<(int Bit, int Value)>?> tried, ExpertGoal goal)
     {
-        if (solved.Count == 0)
-            return new ExpertChoice(-1, 0, false, 0);
+        var solved = tried.Where(values => values is not null).Select(values => values!).ToList();
+        if (solved.Count == 0 || solved.Count < tried.Count)
+            return new ExpertChoice(-1, tried.Count, false, 0);
         var sums = new double[64];
         var counts = new int[64];
         foreach (var values in solved)
@@ -90,22 +96,32 @@ public static class ExpertDecision
                 bestAverage = average;
             }
         }
-        return new ExpertChoice(best, used, best >= 0, bestAverage);
+        return new ExpertChoice(best, tried.Count, best >= 0, bestAverage);
     }
 
-    /// <summary>The sample deals, drawn by their agreement with the bids from a larger pool.</summary>
+    /// <summary>
+    /// The sample deals: each one picked by its agreement with the bids from three drawn for it alone, so the
+    /// first k deals of any count are the k deals of a count of k (a decision cut short replays as it was).
+    /// </summary>
     private static List<SolverPosition> Draw(ExpertView view, int samples, SplitMix random)
     {
         var voids = view.Voids();
-        var pool = new List<(SolverPosition Deal, double Weight)>();
-        for (var i = 0; i < samples * 3; i++)
+        var deals = new List<SolverPosition>();
+        for (var i = 0; i < samples; i++)
         {
-            if (DealSampler.Draw(view, voids, random) is not { } deal)
+            var pool = new List<(SolverPosition Deal, double Weight)>();
+            for (var j = 0; j < Candidates; j++)
+                if (DealSampler.Draw(view, voids, random) is { } deal)
+                    pool.Add((deal, BidWeights.Of(deal, view)));
+            if (pool.Count == 0)
                 break;
-            pool.Add((deal, BidWeights.Of(deal, view)));
+            deals.AddRange(PickByWeight(pool, 1, random));
         }
-        return PickByWeight(pool, samples, random);
+        return deals;
     }
+
+    /// <summary>Deals drawn for each sample, one of them kept.</summary>
+    private const int Candidates = 3;
 
     /// <summary>Takes up to <paramref name="samples"/> deals from the pool without replacement, each by its weight.</summary>
     public static List<SolverPosition> PickByWeight(List<(SolverPosition Deal, double Weight)> pool, int samples, SplitMix random)

@@ -44,7 +44,16 @@ public sealed class SolverGoal
     public int CountedMask;
     public Func<int[], int>? Payoff;
 
+    /// <summary>
+    /// Optional, with a payoff: the tricks taken so far cut down to what the rest of the play can still change
+    /// (<c>Key</c>), and the points they already fix (<c>Fixed</c>). Two trick counts with the same key must leave
+    /// the payoff the same function of the tricks still to come once their fixed points are taken off, so the
+    /// search may share what it learned between them.
+    /// </summary>
+    public Func<int[], (ulong Key, int Fixed)>? Settled;
+
     public static SolverGoal Tricks(int maximisers, int counted) => new() { MaximiserMask = maximisers, CountedMask = counted };
 
-    public static SolverGoal Scored(int maximisers, Func<int[], int> payoff) => new() { MaximiserMask = maximisers, Payoff = payoff };
+    public static SolverGoal Scored(int maximisers, Func<int[], int> payoff, Func<int[], (ulong Key, int Fixed)>? settled = null) =>
+        new() { MaximiserMask = maximisers, Payoff = payoff, Settled = settled };
 }
