@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace TrickTable.Core;
 
 /// <summary>
@@ -49,7 +51,7 @@ public sealed class HandAudit
         CardsChecked++;
         var trump = MyStatic.TrumpCard;
         var card = p.Card;
-        Require(p.HandBefore.Any(c => c.Id == card.Id), $"seat {p.Seat} played {Describe(card)}, which it does not hold");
+        Require(Holds(p.HandBefore, card), $"seat {p.Seat} played {Describe(card)}, which it does not hold");
         Require(_played.Add(card.Id), $"{Describe(card)} was played twice in one hand");
         Require(p.Leads == (_cardsInTrick == 0), $"seat {p.Seat} played {Describe(card)} as {(p.Leads ? "a lead" : "a follow")} at trick position {_cardsInTrick}");
 
@@ -57,17 +59,17 @@ public sealed class HandAudit
         {
             if (card.Type == trump && !_trumpsOpen)
             {
-                var onlyTrumps = p.HandBefore.All(c => c.Type == trump);
-                var honours = Rules.TrumpStyle == 1 && new[] { 14, 13, 12 }.All(v => p.HandBefore.Any(c => c.Type == trump && c.Value == v));
+                var onlyTrumps = OnlySuit(p.HandBefore, trump);
+                var honours = Rules.TrumpStyle == 1 && Holds(p.HandBefore, trump, 14) && Holds(p.HandBefore, trump, 13) && Holds(p.HandBefore, trump, 12);
                 Require(onlyTrumps || honours, $"seat {p.Seat} led the trump {Describe(card)} while trumps were closed");
             }
         }
         else
         {
-            if (p.HandBefore.Any(c => c.Type == p.LedSuit))
+            if (HoldsSuit(p.HandBefore, p.LedSuit))
                 Require(card.Type == p.LedSuit, $"seat {p.Seat} played {Describe(card)} on a {p.LedSuit} lead while holding that suit");
         }
-        if (card.Type == trump && (p.Leads ? p.HandBefore.All(c => c.Type == trump) || Rules.TrumpStyle == 1 : p.LedSuit != trump))
+        if (card.Type == trump && (p.Leads ? OnlySuit(p.HandBefore, trump) || Rules.TrumpStyle == 1 : p.LedSuit != trump))
             _trumpsOpen = true;
 
         _cardsInTrick = (_cardsInTrick + 1) % Rules.TotalUserCount;
@@ -119,10 +121,69 @@ public sealed class HandAudit
 
     private static string Describe(MyCard c) => $"{"?CHSD"[c.Type]}{c.Value}";
 
+    // Every card of every hand is checked: plain loops, no closures.
+    private static bool Holds(IReadOnlyList<MyCard> hand, MyCard card)
+    {
+        for (var i = 0; i < hand.Count; i++)
+            if (hand[i].Id == card.Id)
+                return true;
+        return false;
+    }
+
+    private static bool Holds(IReadOnlyList<MyCard> hand, int suit, int value)
+    {
+        for (var i = 0; i < hand.Count; i++)
+            if (hand[i].Type == suit && hand[i].Value == value)
+                return true;
+        return false;
+    }
+
+    private static bool HoldsSuit(IReadOnlyList<MyCard> hand, int suit)
+    {
+        for (var i = 0; i < hand.Count; i++)
+            if (hand[i].Type == suit)
+                return true;
+        return false;
+    }
+
+    private static bool OnlySuit(IReadOnlyList<MyCard> hand, int suit)
+    {
+        for (var i = 0; i < hand.Count; i++)
+            if (hand[i].Type != suit)
+                return false;
+        return true;
+    }
+
     private static void Require(bool condition, string message)
     {
         if (!condition)
             throw new HandAuditException(message);
+    }
+
+    /// <summary>Throws with the message, which is written only when the condition fails.</summary>
+    private static void Require(bool condition, [InterpolatedStringHandlerArgument(nameof(condition))] ref FailureMessage message)
+    {
+        if (!condition)
+            throw new HandAuditException(message.ToStringAndClear());
+    }
+
+    /// <summary>A message put together only for a check that failed; a passing check formats nothing.</summary>
+    [InterpolatedStringHandler]
+    private ref struct FailureMessage
+    {
+        private DefaultInterpolatedStringHandler _text;
+
+        public FailureMessage(int literalLength, int formattedCount, bool condition, out bool shouldAppend)
+        {
+            shouldAppend = !condition;
+            _text = shouldAppend ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+        }
+
+        public void AppendLiteral(string value) => _text.AppendLiteral(value);
+
+        public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+
+        public string ToStringAndClear() => _text.ToStringAndClear();
     }
 }
 
