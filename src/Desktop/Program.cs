@@ -38,7 +38,7 @@ internal static class Program
         }
 
         if (options.SimulateHands is { } hands)
-            return RoomyCollector.Relaunch(args, options.Threads ?? Environment.ProcessorCount) ?? SimulateCommand.Run(options.Scene, hands, options.Seed ?? 1, options.Threads ?? Environment.ProcessorCount, options.JsonPath,
+            return BatchProcess.Relaunch(args) ?? SimulateCommand.Run(options.Scene, hands, options.Seed ?? 1, options.Threads ?? Environment.ProcessorCount, options.JsonPath,
                 options.Robots, options.ExpertSamples, options.Duplicate);
 
         if (options is { ReplayPath: { } record, Check: true })
