@@ -16,6 +16,8 @@ internal sealed record DesktopOptions
     public bool ReportPointer { get; init; }
     /// <summary>Prints "drawn STEP" for every frame drawn and "frames STEPS drawn FRAMES" at the end, so tests can see what the loop draws.</summary>
     public bool ReportFrames { get; init; }
+    /// <summary>Paints and swaps the whole window at every drawn frame, even where only the changed part could be: for comparing the two.</summary>
+    public bool WholeFrames { get; init; }
     /// <summary>Prints what the table waits for from the player and where to click for it, so tests can play by real clicks.</summary>
     public bool ReportWaits { get; init; }
     /// <summary>With <see cref="ReportWaits"/>: a folder that receives a screenshot of every reported wait.</summary>
@@ -100,6 +102,7 @@ internal static class CommandLine
                 "--developer" => options with { Developer = true },
                 "--report-pointer" => options with { ReportPointer = true },
                 "--report-frames" => options with { ReportFrames = true },
+                "--whole-frames" => options with { WholeFrames = true },
                 "--report-waits" => options with { ReportWaits = true },
                 "--wait-shots" => options with { WaitShotsFolder = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },

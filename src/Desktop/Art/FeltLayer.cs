@@ -8,7 +8,7 @@ namespace TrickTable.Desktop;
 /// window, the felt's place or its tint changes. Every frame then copies one picture instead of blending three layers
 /// over the whole window, which is most of a software renderer's work while the cards move.
 /// </summary>
-internal sealed class FeltLayer(FeltArt felt) : IDisposable
+internal sealed class FeltLayer(FeltArt felt, ScissorStack clip) : IDisposable
 {
     private RenderTexture2D? _target;
     private Placement _painted;
@@ -50,6 +50,8 @@ internal sealed class FeltLayer(FeltArt felt) : IDisposable
             _target = null;
         }
         var target = _target ??= Raylib.LoadRenderTexture(at.Width, at.Height);
+        // The layer is painted whole, whatever part of the window the frame repaints.
+        using var lifted = clip.Lift();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Tint.Rgba(0, 0, 0, 0));
         using (LocalFrame.At(at.Center))

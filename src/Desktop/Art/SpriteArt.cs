@@ -16,8 +16,11 @@ internal sealed class SpriteArt : IDisposable
         Fonts = fonts;
         Cards = cards;
         Felt = felt;
-        FeltLayer = new FeltLayer(felt);
+        FeltLayer = new FeltLayer(felt, Clip);
     }
+
+    /// <summary>The clip of the frame being drawn: the part of the window it paints, and the boxes inside it.</summary>
+    public ScissorStack Clip { get; } = new();
 
     public FontSet Fonts { get; }
     private CardTextures Cards { get; }
@@ -106,6 +109,9 @@ internal sealed class SpriteArt : IDisposable
         FeltLayer.Draw(center, size, tint, width, height);
         return true;
     }
+
+    /// <summary>Whether the sprite of this key is drawn over the whole window (the felt, with its vignette).</summary>
+    public bool CoversWindow(string key) => Parse(key).Kind == ArtKind.Felt;
 
     /// <summary>After the felt of this key, the vignette over the window (nothing for any other key).</summary>
     public void DrawAfter(string key, Rectangle window, float alpha)

@@ -11,14 +11,19 @@ namespace TrickTable.Desktop;
 internal sealed class CanvasRenderer(SpriteArt art)
 {
     private readonly TextPainter _texts = new(art.Fonts);
-    private readonly ControlPainter _controls = new(art.Fonts);
+    private readonly ControlPainter _controls = new(art.Fonts, art.Clip);
 
     private static readonly Raylib_cs.Color FocusRing = Tint.Rgba(255, 214, 90);
 
     private EventSystem? _events;
+    private PixelBox? _painted;
+    private int _turned;
 
-    public void Draw(Runtime runtime)
+    /// <param name="painted">The part of the window the frame paints, or null for all of it: elements that reach none of it are left out.</param>
+    public void Draw(Runtime runtime, PixelBox? painted)
     {
+        _painted = painted;
+        _turned = 0;
         _events = runtime.EventSystem;
         _controls.Events = runtime.EventSystem;
         foreach (var canvas in runtime.EventSystem.CanvasesInDrawOrder())
@@ -46,6 +51,7 @@ internal sealed class CanvasRenderer(SpriteArt art)
         var turn = rect is null ? 0f : obj.Transform.LocalEulerAngles.Z;
         if (turn != 0)
         {
+            _turned++;
             var pivot = new System.Numerics.Vector2(area.X + area.Width * rect!.Pivot.X, area.Y + area.Height * (1 - rect.Pivot.Y));
             Rlgl.DrawRenderBatchActive();
             Rlgl.PushMatrix();
@@ -63,12 +69,20 @@ internal sealed class CanvasRenderer(SpriteArt art)
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.PopMatrix();
+                _turned--;
             }
         }
     }
 
     private void DrawNode(GameObject obj, RectTransform? rect, Rectangle area, Canvas canvas, float alpha, bool interactable, float shift)
     {
+        if (rect is not null && !Reaches(obj, area, canvas.ScaleFactor))
+        {
+            // Nothing of this element is in the part of the window being painted; its children may be.
+            foreach (var child in obj.Transform.Children)
+                Node(child.GameObject, canvas, alpha, interactable, shift);
+            return;
+        }
         if (rect is not null)
             Element(obj, area, canvas.ScaleFactor, alpha, interactable);
         if (rect is not null && _events!.IsHovered(obj) && !_events.IsPressed(obj) && obj.GetComponent<Button>() is { AcceptsClicks: true }
@@ -92,10 +106,10 @@ internal sealed class CanvasRenderer(SpriteArt art)
         var bottom = ContentBottom(obj, canvas) - shift;
         var overflow = MathF.Max(0, bottom - (area.Y + area.Height));
         var offset = overflow * (1 - scroll.VerticalNormalizedPosition);
-        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        art.Clip.Push(new PixelBox((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height)));
         foreach (var child in obj.Transform.Children)
             Node(child.GameObject, canvas, alpha, interactable, shift + offset);
-        Raylib.EndScissorMode();
+        art.Clip.Pop();
         if (overflow > 0)
             ControlPainter.ScrollBar(area, overflow, offset, alpha, canvas.ScaleFactor);
     }
@@ -116,6 +130,22 @@ internal sealed class CanvasRenderer(SpriteArt art)
             bottom = MathF.Max(bottom, ContentBottom(child.GameObject, canvas));
         }
         return bottom;
+    }
+
+    /// <summary>
+    /// Whether the element's own drawing (not its children's) may touch the part of the window being painted: its
+    /// box with the button shadow and the rings around it, and its text's lines. Controls and whatever is drawn
+    /// turned are always drawn.
+    /// </summary>
+    private bool Reaches(GameObject obj, Rectangle area, float scale)
+    {
+        if (_painted is not { } painted || _turned > 0 || obj.GetComponent<ScrollRect>() is { Enabled: true } || ControlLook.Of(obj).Kind != 0)
+            return true;
+        var margin = 8 * scale + 4;
+        var reach = PixelBox.FromEdges(area.X - margin, area.Y - margin, area.X + area.Width + margin, area.Y + area.Height + margin);
+        if (obj.GetComponent<Text>() is { Enabled: true } text)
+            reach = reach.Union(_texts.Reach(text.Content, area, text.FontSize * scale, text.Color, text.Align, text.Bold, scale));
+        return !reach.Intersect(painted).IsEmpty;
     }
 
     private static Rectangle Shifted(Rectangle area, float shift) => area with { Y = area.Y - shift };

@@ -5,7 +5,7 @@ using TrickTable.Engine;
 namespace TrickTable.Desktop;
 
 /// <summary>The look of the option controls: slider track and knob, check box, drop-down box and text box.</summary>
-internal sealed class ControlPainter(FontSet fonts)
+internal sealed class ControlPainter(FontSet fonts, ScissorStack clip)
 {
     private static readonly Raylib_cs.Color Accent = Tint.Rgba(201, 150, 45);
     private static readonly Raylib_cs.Color Border = Tint.Rgba(120, 120, 128);
@@ -103,7 +103,7 @@ internal sealed class ControlPainter(FontSet fonts)
         var left = area.X + pad - field.Slide(area.Width / scale, size / scale) * scale;
         var measured = fonts.Measure(text.Length > 0 ? text : "M", size);
         var top = area.Y + (area.Height - measured.Y) / 2;
-        Raylib.BeginScissorMode((int)(area.X + pad / 2), (int)area.Y, (int)MathF.Ceiling(area.Width - pad), (int)MathF.Ceiling(area.Height));
+        clip.Push(new PixelBox((int)(area.X + pad / 2), (int)area.Y, (int)MathF.Ceiling(area.Width - pad), (int)MathF.Ceiling(area.Height)));
         if (field.HasSelection)
         {
             var from = X(field.SelectionStart);
@@ -116,7 +116,7 @@ internal sealed class ControlPainter(FontSet fonts)
         var caretHeight = area.Height * 0.56f;
         Raylib.DrawRectangleRec(new Rectangle(left + caretX, area.Y + (area.Height - caretHeight) / 2, MathF.Max(1, 1.5f * scale), caretHeight),
             Tint.Fade(Ink, alpha));
-        Raylib.EndScissorMode();
+        clip.Pop();
     }
 
     /// <summary>A thin bar at a scroll view's right edge, its thumb as long as the share of the content in view.</summary>

@@ -3,18 +3,48 @@ using TrickTable.Engine;
 
 namespace TrickTable.Desktop;
 
-/// <summary>One frame's picture: the camera's background, the table's sprites, then the interface.</summary>
+/// <summary>
+/// One frame's picture: the camera's background, the table's sprites, then the interface. When the window keeps the
+/// last picture between frames, only the part that changed is painted again (see <see cref="FrameDamage"/>).
+/// </summary>
 internal sealed class FrameRenderer(SpriteArt art)
 {
-    private static readonly TrickTable.Engine.Color NoCamera = TrickTable.Engine.Color.FromRgb(20, 90, 50);
-
     private readonly WorldRenderer _world = new(art);
     private readonly CanvasRenderer _canvases = new(art);
+    private readonly TableSprites _table = new();
+    private FrameLook _before = new();
+    private FrameLook _now = new();
+    private bool _painted;
 
-    public void Draw(Runtime runtime)
+    /// <summary>Draws the frame and gives the part of the window it painted.</summary>
+    /// <param name="whole">Paint the whole window: the window does not keep the last picture, or its pixels went stale.</param>
+    public PixelBox Draw(Runtime runtime, bool whole)
     {
-        Raylib.ClearBackground(Tint.Of((runtime.MainCamera?.Background ?? NoCamera) with { A = 1 }));
-        _world.Draw(runtime);
-        _canvases.Draw(runtime);
+        (_before, _now) = (_now, _before);
+        _now.Capture(runtime, _table, art.CoversWindow);
+        var window = PixelBox.Window(_now.Setting.Width, _now.Setting.Height);
+        var damage = whole || !_painted ? window : FrameDamage.Between(_before, _now);
+        _painted = true;
+        if (damage.IsEmpty)
+            return damage;
+        art.Clip.BeginFrame(damage == window ? null : damage);
+        try
+        {
+            Raylib.ClearBackground(Tint.Of(_now.Setting.Background with { A = 1 }));
+            if (_now.Setting.HasCamera)
+            {
+                art.PrepareCards(_now.Setting.CardPixels, _now.Setting.CardOptions);
+                _world.Draw(_now.Sprites, _now.Setting.ArtScale, window, damage);
+            }
+            _canvases.Draw(runtime, damage == window ? null : damage);
+        }
+        finally
+        {
+            art.Clip.EndFrame();
+        }
+        return damage;
     }
+
+    /// <summary>Forgets the last picture, so that the next frame paints the whole window.</summary>
+    public void Invalidate() => _painted = false;
 }

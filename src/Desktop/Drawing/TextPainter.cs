@@ -43,6 +43,30 @@ internal sealed class TextPainter(FontSet fonts)
         }
     }
 
+    /// <summary>The window pixels the text may touch drawn in the area: its lines, their shadow and any glyph that stands out.</summary>
+    public PixelBox Reach(string content, Rectangle area, float pixelSize, TrickTable.Engine.Color color, TextAlign align, bool bold, float scale)
+    {
+        if (content.Length == 0 || color.A <= 0)
+            return PixelBox.Empty;
+        var block = Layout(content, pixelSize, color, scale, area.Width, bold);
+        var y = block.FromTop ? area.Y : area.Y + (area.Height - block.Height) / 2;
+        var reach = PixelBox.Empty;
+        foreach (var line in block.Lines)
+        {
+            var x = align switch
+            {
+                TextAlign.Left => area.X,
+                TextAlign.Right => area.X + area.Width - line.Width,
+                _ => area.X + (area.Width - line.Width) / 2,
+            };
+            // Accents and tails reach past the nominal size; half a line's height on every side covers them.
+            var margin = line.Height / 2 + 2;
+            reach = reach.Union(PixelBox.FromEdges(x - margin, y - margin, x + line.Width + margin, y + line.Height + margin));
+            y += line.Height;
+        }
+        return reach;
+    }
+
     /// <summary>The pixel row below the text's last line as it would be drawn in the area.</summary>
     public float Bottom(string content, Rectangle area, float pixelSize, TrickTable.Engine.Color color, bool bold, float scale)
     {

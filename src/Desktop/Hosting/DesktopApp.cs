@@ -36,7 +36,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
 
     private int Run(Task<(string?, string?)> fontFiles, Task<SoundBank> sound)
     {
-        using var window = GameWindow.TryOpen("TrickTable", out var problem);
+        using var window = GameWindow.TryOpen("TrickTable", options.WholeFrames, out var problem);
         if (window is null)
         {
             Console.Error.WriteLine($"No display available: {problem}");
@@ -100,9 +100,11 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
                 continue;
             }
             window.BeginFrame();
-            renderer.Draw(runtime);
+            // A window that changed may have lost its pixels: it is painted whole.
+            var painted = renderer.Draw(runtime, whole: !window.KeepsPicture || windowChanged);
             var saved = SaveScreenshots(last);
-            window.EndFrame();
+            if (!window.EndFrame(painted, resized: windowChanged || drawn == 0))
+                renderer.Invalidate();
             drawn++;
             if (!saved)
                 return ExitCodes.Failure;

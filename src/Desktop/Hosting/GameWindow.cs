@@ -13,10 +13,19 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    private GameWindow() { }
+    private readonly SubBufferPresenter? _presenter;
+
+    private GameWindow(SubBufferPresenter? presenter) => _presenter = presenter;
+
+    /// <summary>
+    /// The back buffer keeps the last picture from frame to frame, so a frame may paint only what changed
+    /// (see <see cref="SubBufferPresenter"/>); false where frames are swapped whole.
+    /// </summary>
+    public bool KeepsPicture => _presenter is not null;
 
     /// <summary>Opens the window, or gives null and the reason when the display refuses it.</summary>
-    public static GameWindow? TryOpen(string title, out string problem)
+    /// <param name="wholeFrames">Swap whole frames even with a software renderer.</param>
+    public static GameWindow? TryOpen(string title, bool wholeFrames, out string problem)
     {
         // Our own code reports what matters; raylib's informational chatter would bury it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -34,7 +43,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(WindowPlacementRules.MinWidth, WindowPlacementRules.MinHeight);
         Raylib.SetTargetFPS(0);
         problem = "";
-        return new GameWindow();
+        return new GameWindow(wholeFrames ? null : SubBufferPresenter.ForCurrentWindow());
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -67,7 +76,32 @@ internal sealed class GameWindow : IDisposable
     public void BeginFrame() => Raylib.BeginDrawing();
 
     /// <summary>Shows the frame drawn and reads the input that came meanwhile.</summary>
-    public void EndFrame() => Raylib.EndDrawing();
+    /// <param name="painted">The part of the window the frame painted; all of it where the window does not keep its picture.</param>
+    /// <param name="resized">The window is new or changed its size: the frame is swapped in whole, so that the back
+    /// buffer is made again at the window's size.</param>
+    /// <returns>False when the back buffer no longer holds the picture shown: the next frame must be painted whole.</returns>
+    public bool EndFrame(PixelBox painted, bool resized)
+    {
+        if (_presenter is null)
+        {
+            Raylib.EndDrawing();
+            return true;
+        }
+        if (resized)
+        {
+            // After a swap the buffer may be another, of the new size, holding nothing yet.
+            Raylib.EndDrawing();
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (!_presenter.Show(painted, Width, Height))
+        {
+            Raylib.EndDrawing();
+            return false;
+        }
+        Raylib.PollInputEvents();
+        return true;
+    }
 
     /// <summary>Reads the input that came since the last look, for a turn that draws nothing.</summary>
     public void PollEvents() => Raylib.PollInputEvents();

@@ -1,0 +1,100 @@
+using System.Runtime.InteropServices;
+
+namespace TrickTable.Desktop;
+
+/// <summary>
+/// Shows only the part of the picture that changed, for a window painted by a software OpenGL renderer: the frame
+/// is drawn into the back buffer, which is swapped only when the window opens or changes size, and just the changed rectangle is copied to the
+/// window (GLX_MESA_copy_sub_buffer). The back buffer thus always holds the whole last picture, and a frame needs
+/// to paint again only what moved. On a graphics card whole frames are cheap and a swap keeps to the display's
+/// refresh, so there the window swaps as usual.
+/// </summary>
+internal sealed unsafe partial class SubBufferPresenter
+{
+    private const string Gl = "libGL.so.1";
+    private const uint GlRenderer = 0x1F01;
+
+    private const int GlxWidth = 0x801D;
+    private const int GlxHeight = 0x801E;
+
+    private readonly IntPtr _display;
+    private readonly IntPtr _drawable;
+    private readonly delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> _copySubBuffer;
+
+    private SubBufferPresenter(IntPtr display, IntPtr drawable, IntPtr copySubBuffer)
+    {
+        _display = display;
+        _drawable = drawable;
+        _copySubBuffer = (delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)copySubBuffer;
+    }
+
+    /// <summary>The presenter for the window's current context, or null where whole frames are swapped.</summary>
+    public static SubBufferPresenter? ForCurrentWindow()
+    {
+        try
+        {
+            if (!IsSoftwareRenderer(Marshal.PtrToStringUTF8(glGetString(GlRenderer))))
+                return null;
+            var display = glXGetCurrentDisplay();
+            var drawable = glXGetCurrentDrawable();
+            if (display == IntPtr.Zero || drawable == IntPtr.Zero)
+                return null;
+            var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, XDefaultScreen(display))) ?? "";
+            if (!extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer"))
+                return null;
+            var copy = glXGetProcAddressARB("glXCopySubBufferMESA"u8);
+            return copy == IntPtr.Zero ? null : new SubBufferPresenter(display, drawable, copy);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not a GLX window (no libGL or another windowing system): whole frames, swapped.
+            return null;
+        }
+    }
+
+    /// <summary>Mesa's rasterisers that run on the processor.</summary>
+    public static bool IsSoftwareRenderer(string? renderer) =>
+        renderer is not null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Copies the drawn rectangle (window pixels, y down) of the back buffer to the window; false, copying nothing,
+    /// when the window is no longer the size the frame was drawn at (a resize on its way), as the copy would then
+    /// reach past the buffer.
+    /// </summary>
+    public bool Show(PixelBox box, int drawnWidth, int drawnHeight)
+    {
+        box = box.Intersect(PixelBox.Window(drawnWidth, drawnHeight));
+        if (box.IsEmpty)
+            return true;
+        glXQueryDrawable(_display, _drawable, GlxWidth, out var width);
+        glXQueryDrawable(_display, _drawable, GlxHeight, out var height);
+        if (width != (uint)drawnWidth || height != (uint)drawnHeight)
+            return false;
+        // GLX counts rows from the bottom.
+        _copySubBuffer(_display, _drawable, box.X, drawnHeight - box.Bottom, box.Width, box.Height);
+        return true;
+    }
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glGetString(uint name);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glXGetCurrentDisplay();
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glXGetCurrentDrawable();
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glXGetProcAddressARB(ReadOnlySpan<byte> name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(Gl)]
+    private static partial void glXQueryDrawable(IntPtr display, IntPtr drawable, int attribute, out uint value);
+}
