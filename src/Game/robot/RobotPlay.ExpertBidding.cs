@@ -70,31 +70,34 @@ public sealed partial class RobotPlay
 
     private int ApplyBid(int Player, BidJob job, BidAnswer answer, double milliseconds)
     {
-        var seat = AllUser[Player];
         var choices = MyGameInit?.Choices;
         if (answer.Blind is { } blind)
             choices?.AddExpertSamples(new ExpertSampleCount(Player, ExpertSampleCount.BlindOrLook, blind.Samples));
-        ExpertBidChoice choice;
         if (answer.Bid is { } bid)
-        {
             choices?.AddExpertSamples(new ExpertSampleCount(Player, ExpertSampleCount.Bidding, bid.Samples));
-            choice = bid;
-            if (MyRules!.GameType == 3)
-                MarkBurial(Player, choice.Buried);
-            MyTextManager!.SetUserCountText(choice.Nil ? "<color=yellow>Nil</color>" : HandEvaluation.SeatText(new BidDecision(choice.Bids, choice.Bid)), Player);
-        }
+        var choice = answer.Bid ?? new ExpertBidChoice(true, 0, true, 3, 0, answer.Blind!.Value.Samples, answer.Blind.Value.BlindValue, Blind: true);
+        RecordBid(Player, choice);
+        ExpertBidDecided?.Invoke(new ExpertBidRecord(Player, job.View, choice, milliseconds));
+        return choice.Bid;
+    }
+
+    /// <summary>Puts an expert's bid into its seat: the bid, the nil type, the trump, the seat text and in the burying game the cards to bury.</summary>
+    internal void RecordBid(int Player, ExpertBidChoice choice)
+    {
+        var seat = AllUser[Player];
+        var texts = MyTextManager!;
+        if (choice.Blind)
+            // Shown as the player's own blind nil is.
+            texts.SetUserCountText("<color=" + texts.GetThinkTextColor(Player) + ">Blind nil</color>", Player);
         else
         {
-            var verdict = answer.Blind!.Value;
-            choice = new ExpertBidChoice(true, 0, true, 3, 0, verdict.Samples, verdict.BlindValue, Blind: true);
-            // Shown as the player's own blind nil is.
-            MyTextManager!.SetUserCountText("<color=" + MyTextManager.GetThinkTextColor(Player) + ">Blind nil</color>", Player);
+            if (MyRules!.GameType == 3)
+                MarkBurial(Player, choice.Buried);
+            texts.SetUserCountText(choice.Nil ? "<color=yellow>Nil</color>" : HandEvaluation.SeatText(new BidDecision(choice.Bids, choice.Bid)), Player);
         }
         seat.SetThink(choice.Bid);
         seat.SetNillType(choice.Blind ? 1 : 0);
         seat.SetTrumpCardType(choice.Trump);
-        ExpertBidDecided?.Invoke(new ExpertBidRecord(Player, job.View, choice, milliseconds));
-        return choice.Bid;
     }
 
     /// <summary>The blind-or-look question's answer (spades games only) and the bid, unless the seat went blind.</summary>
@@ -143,7 +146,7 @@ public sealed partial class RobotPlay
             SideUser = MyStatic.SideUser,
             TrumpStyle = rules.TrumpStyle,
             TrumpsOpen = rules.FirstTrumpThrow,
-            NilUnit = Runtime.Settings.GetInt(SettingKeys.NoWinCount, Rules.NoWinCountDefault),
+            NilUnit = Runtime.Settings.GetCheckedInt(SettingKeys.NoWinCount, Rules.NoWinCountDefault),
             HandSize = AllUser[Player].UserCardList.Count,
             OwnHand = CardBits.Of(AllUser[Player].UserCardList),
         };

@@ -1,6 +1,7 @@
 using TrickTable.Core;
 using TrickTable.Robot;
 using TrickTable.Robot.Expert;
+using TrickTable.Tests.Scenes;
 
 namespace TrickTable.Tests.Expert;
 
@@ -218,8 +219,10 @@ public sealed class BiddingTests
         }
         var counts = window.Driver.Choices.ExpertSamples.ToList();
         var bidCounts = counts.Where(c => c.CardsPlayed < 0).ToList();
-        Assert.Equal(window.Bids.Count, bidCounts.Count(c => c.CardsPlayed == ExpertSampleCount.Bidding));
+        Assert.Equal(window.Bids.Count(b => !b.Choice.Blind), bidCounts.Count(c => c.CardsPlayed == ExpertSampleCount.Bidding));
         Assert.Contains(bidCounts, c => c.Samples < samples);
+        if (scene == "KozMaca")
+            Assert.All(bidCounts.Where(c => c.CardsPlayed == ExpertSampleCount.BlindOrLook), c => Assert.True(c.Samples >= BlindNil.MinimumDeals));
         Assert.All(window.Bids, b => Assert.Equal(b.Choice.Samples, counts.Single(c => c.Seat == b.Seat
             && c.CardsPlayed == (b.Choice.Blind ? ExpertSampleCount.BlindOrLook : ExpertSampleCount.Bidding)).Samples));
 
@@ -227,6 +230,25 @@ public sealed class BiddingTests
 
         Assert.Equal(window.Bids.Select(b => (b.Seat, b.Choice)), replay.Bids.Select(b => (b.Seat, b.Choice)));
         Assert.Equal(bidCounts, replay.Driver.Choices.ExpertSamples.Where(c => c.CardsPlayed < 0));
+    }
+
+    [Fact]
+    public void A_robot_blind_nil_shows_as_the_players_own_does()
+    {
+        // Seats 1 to 3 have bid; the player is offered the blind nil.
+        var game = new TableHarness().Load("KozMaca", sideUser: 1);
+        Assert.True(game.Driver.WaitsForHumanBid);
+        var robots = game.Table.GetComponent<RobotPlay>()!;
+        var texts = game.Table.GetComponent<TrickTable.Table.TextManager>()!;
+
+        robots.RecordBid(2, new ExpertBidChoice(true, 0, true, 3, 0, 4, -120, Blind: true));
+
+        Assert.Equal("<color=" + texts.GetThinkTextColor(2) + ">Blind nil</color>", game.Text("UserScore3T").Content);
+        Assert.Equal((0, 1, 3), (game.Seats[2].ThinkWin, game.Seats[2].NillType, game.Seats[2].TrumpCardType));
+        Assert.True(game.Host.PressButton("Nill"));
+        Assert.Equal((0, 1), (game.Seats[0].ThinkWin, game.Seats[0].NillType));
+        // Once the contract is settled both blind nils read alike.
+        Assert.Equal(game.Text("UserScore1T").Content, game.Text("UserScore3T").Content);
     }
 
     private static ulong Hand(string clubs, string hearts, string spades, string diamonds)

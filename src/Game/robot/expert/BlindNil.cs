@@ -11,11 +11,14 @@ public static class BlindNil
     /// <summary>Deals of the other hands behind each look at a sampled hand.</summary>
     public const int LookSamples = 4;
 
+    /// <summary>Deals the question is judged on even when the clock runs out first (all of them when fewer are asked for).</summary>
+    public const int MinimumDeals = 8;
+
     /// <summary>The answer: blind or look, the deals it was judged on, and both averages.</summary>
     public readonly record struct Verdict(bool Blind, int Samples, double BlindValue, double LookValue);
 
     /// <param name="view">The table; its <see cref="BiddingView.OwnHand"/> is not read.</param>
-    /// <param name="timeUp">Asked between deals once one is judged; true stops with the deals judged so far.</param>
+    /// <param name="timeUp">Asked between deals once <see cref="MinimumDeals"/> are judged; true stops with the deals judged so far.</param>
     public static Verdict Decide(BiddingView view, int samples, ulong seed, DoubleDummySolver solver, Func<bool>? timeUp = null)
     {
         if (!view.Spades)
@@ -28,7 +31,8 @@ public static class BlindNil
         var used = 0;
         foreach (var deal in deals)
         {
-            if (used > 0 && timeUp?.Invoke() == true)
+            // However short the time, a blind nil is not staked on a handful of deals.
+            if (used >= Math.Min(MinimumDeals, deals.Count) && timeUp?.Invoke() == true)
                 break;
             var seen = blank.WithHand(deal.Hands[view.Seat]);
             var standard = StandardBidder.Of(seen.OwnHand, seen.Table(seen.Highest));
