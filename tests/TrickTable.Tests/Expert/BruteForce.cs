@@ -19,8 +19,11 @@ public sealed class BruteForce
     private bool _open;
     private int _leader;
     private int _led;
+    private readonly int _horizonLeft;
 
-    public BruteForce(SolverPosition position, SolverGoal goal, IReadOnlyList<(int Seat, MyCard Card, int Value)> trickSoFar)
+    /// <param name="horizonTricks">Tricks to play out before the rest is forecast (<see cref="TrickForecast"/>); 0: all.</param>
+    public BruteForce(SolverPosition position, SolverGoal goal, IReadOnlyList<(int Seat, MyCard Card, int Value)> trickSoFar,
+        int horizonTricks = 0)
     {
         _seats = position.Seats;
         _hands = Enumerable.Range(0, 4).Select(s => CardBits.Each(position.Hands[s]).Select(CardBits.ToCard).ToList()).ToArray();
@@ -33,6 +36,7 @@ public sealed class BruteForce
         Array.Copy(position.Tricks, _tricks, 4);
         foreach (var (seat, _, value) in trickSoFar)
             _trick.Add((seat, value));
+        _horizonLeft = horizonTricks > 0 ? _hands.Sum(h => h.Count) + _trick.Count - horizonTricks * _seats : -1;
     }
 
     /// <summary>The value of each legal card of the seat to play, as the solver reports it.</summary>
@@ -53,6 +57,8 @@ public sealed class BruteForce
     {
         if (_trick.Count == 0 && _hands.All(h => h.Count == 0))
             return _goal.Payoff is { } payoff ? payoff(_tricks) : 0;
+        if (_trick.Count == 0 && _hands.Sum(h => h.Count) <= _horizonLeft)
+            return Forecast();
         var seat = (_leader + _trick.Count) % _seats;
         var maximises = (_goal.MaximiserMask >> seat & 1) != 0;
         int? best = null;
@@ -66,6 +72,15 @@ public sealed class BruteForce
                 best = value;
         }
         return best ?? throw new InvalidOperationException("a seat with cards had no legal card");
+    }
+
+    private int Forecast()
+    {
+        var forecast = new int[4];
+        TrickForecast.Of(_hands.Select(h => CardBits.Of(h)).ToArray(), _seats, _trump, forecast);
+        if (_goal.Payoff is { } payoff)
+            return payoff(_tricks.Select((t, s) => t + forecast[s]).ToArray());
+        return Enumerable.Range(0, _seats).Where(s => (_goal.CountedMask >> s & 1) != 0).Sum(s => forecast[s]);
     }
 
     private bool TryPlay(int seat, MyCard card, out Action undo, out int bonus)

@@ -77,6 +77,37 @@ public sealed class MatchResumeTests : IDisposable
         Assert.Equal(straight.Memory.MatchHands.Select(h => (h.Holder, h.Trump, string.Join(",", h.Seats))), resumedHands);
     }
 
+    [Theory]
+    [InlineData("KozMaca", 5, 3, 1, 6)]
+    [InlineData("Ihale", 3, 6, 0, 7)]
+    public void Expert_robots_resume_and_replay_with_the_deal_counts_they_recorded(string scene, int seed, int bid, int handsBefore, int cards)
+    {
+        // Few deals a decision stand in for decisions the window's clock cut short; the tables that resume and
+        // check the match would draw the default count if they did not take the recorded ones.
+        void Expert(TrickTable.Engine.MemorySettingsStore s) => s.SetInt(SettingKeys.RobotLevel, 1);
+        var game = _folder.Table(seed, Expert).Load(scene);
+        game.Table.GetComponent<TrickTable.Robot.RobotPlay>()!.ExpertSamples = 2;
+        var left = PlayOn(game, bid, handsBefore, cards);
+        var counts = left.Driver.Choices.ExpertSamples.ToList();
+        Assert.Contains(counts, c => c.Samples == 2);
+        var hands = Hands(left);
+        left.Table.GetComponent<MainMenu>()!.GoSceneName = "Main";
+        left.Table.GetComponent<MainMenu>()!.YesPromt();
+
+        var back = _folder.Table(seed + 1000, Expert).Load(scene);
+        Assert.True(back.Host.PressButton("PromptYes"));
+        back.Host.Step();
+        Assert.Equal(hands, Hands(back));
+        Assert.Equal(counts, back.Driver.Choices.ExpertSamples);
+
+        // The record of the whole match, with the hand played on after the resume, replays card for card.
+        MatchFolder.PlayHands(back, bid, 1);
+        Assert.Null(MatchReplay.FirstDivergence(_folder.OnlyRecord()));
+    }
+
+    private static List<string> Hands(TableHarness game) =>
+        game.Driver.AllUsers!.AllUser.Select(u => string.Join(" ", u.UserCardList.Select(c => $"{c.Type}/{c.Value}"))).ToList();
+
     [Fact]
     public void The_resumed_match_goes_on_in_its_own_record()
     {

@@ -57,10 +57,19 @@ public sealed class DoubleDummySolver
 
     private long _stopAt = long.MaxValue;
 
+    /// <summary>Cards left at the trick start where the look-ahead stops (−1: exact to the end).</summary>
+    private int _horizonLeft = -1;
+    private readonly int[] _estimate = new int[4];
+    private readonly int[] _finalTricks = new int[4];
+
     private sealed class BudgetSpent : Exception;
 
     /// <summary>Takes a position and a goal; forgets what earlier searches learned.</summary>
-    public void Load(SolverPosition position, SolverGoal goal)
+    /// <param name="horizonTricks">
+    /// Tricks to look ahead before the rest of the hand is judged by <see cref="Estimate"/>; 0 plays every
+    /// position out exactly.
+    /// </param>
+    public void Load(SolverPosition position, SolverGoal goal, int horizonTricks = 0)
     {
         _seats = position.Seats;
         _trump = position.Trump;
@@ -80,8 +89,12 @@ public sealed class DoubleDummySolver
             _tricks[s] = position.Tricks[s];
             _cardsLeft += BitOperations.PopCount(_hands[s]);
         }
+        _horizonLeft = horizonTricks > 0 ? _cardsLeft + _inTrick - horizonTricks * _seats : -1;
         _table.Clear();
     }
+
+    /// <summary>Whether the last load looks only a few tricks ahead rather than to the hand's end.</summary>
+    public bool Bounded => _horizonLeft > 0;
 
     /// <summary>
     /// The value of every legal card of the seat to play: the tricks to come for the counted seats, or the
@@ -163,6 +176,8 @@ public sealed class DoubleDummySolver
         {
             if (_cardsLeft == 0)
                 return scored ? _goal.Payoff!(_tricks) : 0;
+            if (_cardsLeft <= _horizonLeft)
+                return Estimate(scored);
             if (!scored)
             {
                 var left = _cardsLeft / _seats;
@@ -171,7 +186,8 @@ public sealed class DoubleDummySolver
                 if (beta <= 0)
                     return 0;
             }
-            if (!scored && QuickTricks() is var quick and > 0)
+            // Cashing tricks bounds what play to the end can give, not what the forecast at the horizon says.
+            if (!scored && _horizonLeft < 0 && QuickTricks() is var quick and > 0)
             {
                 // The leader can cash its top cards one by one; whether that helps or hurts the count decides the bound.
                 var leaderCounts = (_goal.CountedMask >> _leader & 1) != 0;
@@ -347,6 +363,26 @@ public sealed class DoubleDummySolver
             }
         }
         return count;
+    }
+
+    /// <summary>
+    /// The rest of the hand judged without playing it: each seat's tricks to come by <see cref="TrickForecast"/>,
+    /// and what the goal makes of them.
+    /// </summary>
+    private int Estimate(bool scored)
+    {
+        TrickForecast.Of(_hands, _seats, _trump, _estimate);
+        if (scored)
+        {
+            for (var s = 0; s < 4; s++)
+                _finalTricks[s] = _tricks[s] + _estimate[s];
+            return _goal.Payoff!(_finalTricks);
+        }
+        var value = 0;
+        for (var s = 0; s < _seats; s++)
+            if ((_goal.CountedMask >> s & 1) != 0)
+                value += _estimate[s];
+        return value;
     }
 
     /// <summary>

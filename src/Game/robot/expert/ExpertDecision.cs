@@ -24,12 +24,18 @@ public static class ExpertDecision
         var deals = Draw(view, Math.Max(1, samples), new SplitMix(seed));
         var goal = ExpertScoring.For(view);
         var solved = new List<List<(int Bit, int Value)>?>();
+        var bounded = false;
         foreach (var deal in deals)
         {
             if (solved.Count > 0 && timeUp?.Invoke() == true)
                 break;
-            solver.Load(deal, goal.Goal);
-            var values = solver.SolveEach();
+            var values = bounded ? null : Solve(solver, deal, goal, 0);
+            // Once one deal is too large to play out, the others of this position will mostly be too: look ahead instead.
+            if (values is null)
+            {
+                bounded = true;
+                values = Solve(solver, deal, goal, HorizonTricks);
+            }
             solved.Add(values);
             if (values is null)
                 break;
@@ -43,15 +49,25 @@ public static class ExpertDecision
         var deals = Draw(view, Math.Max(1, samples), new SplitMix(seed));
         var goal = ExpertScoring.For(view);
         var solved = new List<(int Bit, int Value)>?[deals.Count];
-        Parallel.For(0, deals.Count, i =>
-        {
-            var solver = Solvers.Value!;
-            solver.Load(deals[i], goal.Goal);
-            solved[i] = solver.SolveEach();
-        });
+        Parallel.For(0, deals.Count, i => solved[i] = Solve(Solvers.Value!, deals[i], goal, 0));
+        // As one after another: from the first deal too large on, every deal is looked ahead on.
+        if (Array.IndexOf(solved, null) is var first and >= 0)
+            Parallel.For(first, deals.Count, i => solved[i] = Solve(Solvers.Value!, deals[i], goal, HorizonTricks));
         // What the deals one after another would have tried: up to the first one that failed.
         var tried = Array.IndexOf(solved, null) + 1;
         return Choose(tried > 0 ? solved.Take(tried).ToList() : solved, goal);
+    }
+
+    /// <summary>
+    /// Tricks a position too large to play out within the node budget is looked ahead before the rest of the
+    /// hand is judged by its sure winners and high cards.
+    /// </summary>
+    public const int HorizonTricks = 2;
+
+    private static List<(int Bit, int Value)>? Solve(DoubleDummySolver solver, SolverPosition deal, ExpertGoal goal, int horizon)
+    {
+        solver.Load(deal, goal.Goal, horizon);
+        return solver.SolveEach();
     }
 
     private static readonly ThreadLocal<DoubleDummySolver> Solvers = new(() => new DoubleDummySolver { NodeBudget = DefaultNodeBudget });
