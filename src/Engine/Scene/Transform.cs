@@ -4,8 +4,9 @@ namespace TrickTable.Engine;
 
 /// <summary>
 /// Position, Euler rotation (degrees) and scale of a scene object, local to its parent.
-/// World values are derived from the parent chain when first asked for and kept until this transform or one
-/// of its ancestors changes: a card moved by a tween is read and set many times a frame.
+/// World values are derived from the parent chain; a transform with children keeps its own once worked out, until it
+/// or one of its ancestors changes: the cards a tween moves are set through their container's values many times a
+/// frame, while a card itself, a leaf, keeps nothing and costs no memory for it.
 /// </summary>
 public sealed class Transform
 {
@@ -17,16 +18,25 @@ public sealed class Transform
     private bool _localEulerPending;
     private Quaternion _localRotation = Quaternion.Identity;
 
-    // The world values worked out so far. Each is worked out from the parent's, which is then known too, so a
-    // transform that knows nothing has descendants that know nothing, and a change can stop there.
-    private Known _known;
-    private Matrix4x4 _world;
-    private Matrix4x4 _worldInverse;
-    private Quaternion _rotation;
-    private Vector3 _lossyScale;
+    // The world values worked out so far, kept only while this transform has children. Each is worked out from
+    // the parent's, which is then known too, so a transform that knows nothing has descendants that know nothing,
+    // and a change can stop there.
+    private WorldValues? _kept;
 
     [Flags]
     private enum Known : byte { None = 0, World = 1, WorldInverse = 2, Rotation = 4, LossyScale = 8 }
+
+    private sealed class WorldValues
+    {
+        public Known Known;
+        public Matrix4x4 World;
+        public Matrix4x4 WorldInverse;
+        public Quaternion Rotation;
+        public Vector3 LossyScale;
+    }
+
+    /// <summary>Where this transform keeps its world values, or null for a leaf, which works them out each time.</summary>
+    private WorldValues? Kept => _children.Count == 0 ? null : _kept ??= new WorldValues();
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -85,12 +95,14 @@ public sealed class Transform
     {
         get
         {
-            if ((_known & Known.Rotation) == 0)
+            if (Kept is not { } kept)
+                return Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+            if ((kept.Known & Known.Rotation) == 0)
             {
-                _rotation = Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
-                _known |= Known.Rotation;
+                kept.Rotation = Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+                kept.Known |= Known.Rotation;
             }
-            return _rotation;
+            return kept.Rotation;
         }
     }
 
@@ -116,12 +128,14 @@ public sealed class Transform
     {
         get
         {
-            if ((_known & Known.LossyScale) == 0)
+            if (Kept is not { } kept)
+                return Parent is null ? _localScale : _localScale * Parent.LossyScale;
+            if ((kept.Known & Known.LossyScale) == 0)
             {
-                _lossyScale = Parent is null ? _localScale : _localScale * Parent.LossyScale;
-                _known |= Known.LossyScale;
+                kept.LossyScale = Parent is null ? _localScale : _localScale * Parent.LossyScale;
+                kept.Known |= Known.LossyScale;
             }
-            return _lossyScale;
+            return kept.LossyScale;
         }
     }
 
@@ -132,12 +146,14 @@ public sealed class Transform
     {
         get
         {
-            if ((_known & Known.World) == 0)
+            if (Kept is not { } kept)
+                return Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+            if ((kept.Known & Known.World) == 0)
             {
-                _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
-                _known |= Known.World;
+                kept.World = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                kept.Known |= Known.World;
             }
-            return _world;
+            return kept.World;
         }
     }
 
@@ -145,12 +161,18 @@ public sealed class Transform
     {
         get
         {
-            if ((_known & Known.WorldInverse) == 0)
+            if (Kept is not { } kept)
             {
-                Matrix4x4.Invert(WorldMatrix, out _worldInverse);
-                _known |= Known.WorldInverse;
+                Matrix4x4.Invert(WorldMatrix, out var inverse);
+                return inverse;
             }
-            return _worldInverse;
+            if ((kept.Known & Known.WorldInverse) == 0)
+            {
+                Matrix4x4.Invert(WorldMatrix, out var inverse);
+                kept.WorldInverse = inverse;
+                kept.Known |= Known.WorldInverse;
+            }
+            return kept.WorldInverse;
         }
     }
 
@@ -173,9 +195,9 @@ public sealed class Transform
     /// <summary>Forgets the world values of this transform and of everything under it.</summary>
     private void Changed()
     {
-        if (_known == Known.None)
+        if (_kept is not { Known: not Known.None } kept)
             return;
-        _known = Known.None;
+        kept.Known = Known.None;
         foreach (var child in _children)
             child.Changed();
     }
