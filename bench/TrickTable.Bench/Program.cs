@@ -41,8 +41,15 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--estimator-probe")
         {
-            EstimatorProbe.Run(Console.Out, args.Length > 1 ? int.Parse(args[1]) : 200, args.Length > 2 ? int.Parse(args[2]) : 4,
-                args.Contains("nil"));
+            var numbers = args.Skip(1).Where(a => a != "nil").Select(int.Parse).ToArray();
+            EstimatorProbe.Probe(Console.Out, numbers.Length > 0 ? numbers[0] : 120, numbers.Length > 1 ? numbers[1] : 4, args.Contains("nil"));
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "--estimator-fit")
+        {
+            var numbers = args.Skip(1).Where(a => !a.EndsWith(".json")).Select(int.Parse).ToArray();
+            EstimatorProbe.Fit(Console.Out, args.FirstOrDefault(a => a.EndsWith(".json")) ?? "src/Game/robot/expert/TrickCalibration.json",
+                numbers.Length > 0 ? numbers[0] : 500, numbers.Length > 1 ? numbers[1] : 4);
             return 0;
         }
         // BenchmarkDotNet's short job (one launch, three warm-up and three measured iterations) runs the whole set in a few minutes.
