@@ -93,7 +93,11 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             var last = options.Frames is { } frames && steps >= frames;
             var draw = drawn == 0 || windowChanged || (stepped && runtime.LastFrameChanged) || runtime.IsAnimating
                 || platform.PendingScreenshot is not null || last;
-            Sleep(scheduler.SleepFor(Now, draw, DueIn()));
+            // A frame swapped whole waits for its moment and is then drawn; one copied in part is painted first and
+            // only shown at its moment, so that how long a frame takes to paint does not shake the rhythm.
+            var drawFirst = draw && window.KeepsPicture;
+            if (!drawFirst)
+                Sleep(scheduler.SleepFor(Now, draw, DueIn()));
             if (!draw)
             {
                 window.PollEvents();
@@ -103,7 +107,10 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             // A window that changed may have lost its pixels: it is painted whole.
             var painted = renderer.Draw(runtime, whole: !window.KeepsPicture || windowChanged);
             var saved = SaveScreenshots(last);
-            if (!window.EndFrame(painted, resized: windowChanged || drawn == 0))
+            var frame = window.FinishFrame(painted, resized: windowChanged || drawn == 0);
+            if (drawFirst)
+                Sleep(scheduler.SleepFor(Now, draw, DueIn()));
+            if (!window.ShowFrame(frame))
                 renderer.Invalidate();
             drawn++;
             if (!saved)

@@ -75,33 +75,42 @@ internal sealed class GameWindow : IDisposable
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
-    /// <summary>Shows the frame drawn and reads the input that came meanwhile.</summary>
+    /// <summary>
+    /// Ends the drawing of a frame, ready to be shown by <see cref="ShowFrame"/>. Where the window keeps its
+    /// picture the frame is painted to the end here, so that showing it later takes no time of its own.
+    /// </summary>
     /// <param name="painted">The part of the window the frame painted; all of it where the window does not keep its picture.</param>
     /// <param name="resized">The window is new or changed its size: the frame is swapped in whole, so that the back
     /// buffer is made again at the window's size.</param>
-    /// <returns>False when the back buffer no longer holds the picture shown: the next frame must be painted whole.</returns>
-    public bool EndFrame(PixelBox painted, bool resized)
+    public DrawnFrame FinishFrame(PixelBox painted, bool resized)
     {
         if (_presenter is null)
-        {
-            Raylib.EndDrawing();
-            return true;
-        }
+            return new DrawnFrame(Swap: true, KeepsPicture: true, PixelBox.Empty);
+        // After a swap the buffer may be another, of the new size, holding nothing yet.
         if (resized)
-        {
-            // After a swap the buffer may be another, of the new size, holding nothing yet.
-            Raylib.EndDrawing();
-            return false;
-        }
+            return new DrawnFrame(Swap: true, KeepsPicture: false, PixelBox.Empty);
         Rlgl.DrawRenderBatchActive();
-        if (!_presenter.Show(painted, Width, Height))
-        {
-            Raylib.EndDrawing();
-            return false;
-        }
-        Raylib.PollInputEvents();
-        return true;
+        var part = _presenter.Finish(painted, Width, Height);
+        return part is { } box ? new DrawnFrame(Swap: false, KeepsPicture: true, box) : new DrawnFrame(Swap: true, KeepsPicture: false, PixelBox.Empty);
     }
+
+    /// <summary>Shows a finished frame and reads the input that came meanwhile.</summary>
+    /// <returns>False when the back buffer no longer holds the picture shown: the next frame must be painted whole.</returns>
+    public bool ShowFrame(DrawnFrame frame)
+    {
+        if (frame.Swap)
+            Raylib.EndDrawing();
+        else
+        {
+            _presenter!.Show(frame.Part, Height);
+            Raylib.PollInputEvents();
+        }
+        return frame.KeepsPicture;
+    }
+
+    /// <summary>A frame drawn and not shown yet: swapped in whole, or its painted part copied to the window.</summary>
+    /// <param name="KeepsPicture">The back buffer still holds the picture once the frame is shown.</param>
+    public readonly record struct DrawnFrame(bool Swap, bool KeepsPicture, PixelBox Part);
 
     /// <summary>Reads the input that came since the last look, for a turn that draws nothing.</summary>
     public void PollEvents() => Raylib.PollInputEvents();

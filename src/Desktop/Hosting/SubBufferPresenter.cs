@@ -59,26 +59,34 @@ internal sealed unsafe partial class SubBufferPresenter
             || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>
-    /// Copies the drawn rectangle (window pixels, y down) of the back buffer to the window; false, copying nothing,
-    /// when the window is no longer the size the frame was drawn at (a resize on its way), as the copy would then
-    /// reach past the buffer.
+    /// Paints the frame drawn to the end and gives the part of it to copy to the window (window pixels, y down);
+    /// null when the window is no longer the size the frame was drawn at (a resize on its way), as a copy would
+    /// then reach past the buffer.
     /// </summary>
-    public bool Show(PixelBox box, int drawnWidth, int drawnHeight)
+    public PixelBox? Finish(PixelBox painted, int drawnWidth, int drawnHeight)
     {
-        box = box.Intersect(PixelBox.Window(drawnWidth, drawnHeight));
+        var box = painted.Intersect(PixelBox.Window(drawnWidth, drawnHeight));
         if (box.IsEmpty)
-            return true;
+            return box;
+        glFinish();
         glXQueryDrawable(_display, _drawable, GlxWidth, out var width);
         glXQueryDrawable(_display, _drawable, GlxHeight, out var height);
-        if (width != (uint)drawnWidth || height != (uint)drawnHeight)
-            return false;
+        return width == (uint)drawnWidth && height == (uint)drawnHeight ? box : null;
+    }
+
+    /// <summary>Copies a part of the back buffer given by <see cref="Finish"/> to the window.</summary>
+    public void Show(PixelBox box, int drawnHeight)
+    {
         // GLX counts rows from the bottom.
-        _copySubBuffer(_display, _drawable, box.X, drawnHeight - box.Bottom, box.Width, box.Height);
-        return true;
+        if (!box.IsEmpty)
+            _copySubBuffer(_display, _drawable, box.X, drawnHeight - box.Bottom, box.Width, box.Height);
     }
 
     [LibraryImport(Gl)]
     private static partial IntPtr glGetString(uint name);
+
+    [LibraryImport(Gl)]
+    private static partial void glFinish();
 
     [LibraryImport(Gl)]
     private static partial IntPtr glXGetCurrentDisplay();
