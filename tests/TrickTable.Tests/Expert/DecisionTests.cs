@@ -8,6 +8,8 @@ public sealed class DecisionTests
     public static TheoryData<int, int> Cases() => new()
     {
         { 4, 24 }, { 4, 33 }, { 4, 42 }, { 3, 30 }, { 3, 38 },
+        // Early positions, too large to play out: their deals are searched a few tricks ahead.
+        { 4, 0 }, { 4, 6 }, { 3, 4 },
     };
 
     [Theory]
@@ -21,7 +23,7 @@ public sealed class DecisionTests
             var view = PlayedOut.Make(seed * 17 + cardsPlayed, seats, cardsPlayed, gameType: seed % 2 == 0 ? 4 : 1).View;
             var choice = ExpertDecision.Decide(view, 5, (ulong)seed, solver);
             Assert.Equal(choice, ExpertDecision.DecideInParallel(view, 5, (ulong)seed));
-            // A deal too large for the node budget hands the decision to the standard robot.
+            // A decision whose look-ahead overran the node budget too would be the standard robot's.
             if (!choice.Solved)
                 continue;
             solved++;
@@ -34,7 +36,7 @@ public sealed class DecisionTests
 
             Assert.Equal(choice, ExpertDecision.Decide(view, 5, (ulong)seed, solver));
         }
-        Assert.InRange(solved, 20, 30);
+        Assert.Equal(30, solved);
     }
 
     [Fact]
