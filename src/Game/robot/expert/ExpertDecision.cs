@@ -25,16 +25,17 @@ public static class ExpertDecision
         var goal = ExpertScoring.For(view);
         var solved = new List<List<(int Bit, int Value)>?>();
         var bounded = false;
+        var horizon = HorizonFor(view);
         foreach (var deal in deals)
         {
             if (solved.Count > 0 && timeUp?.Invoke() == true)
                 break;
             var values = bounded ? null : Solve(solver, deal, goal, 0);
             // Once one deal is too large to play out, the others of this position will mostly be too: look ahead instead.
-            if (values is null)
+            if (values is null && horizon > 0)
             {
                 bounded = true;
-                values = Solve(solver, deal, goal, HorizonTricks);
+                values = Solve(solver, deal, goal, horizon);
             }
             solved.Add(values);
             if (values is null)
@@ -51,8 +52,8 @@ public static class ExpertDecision
         var solved = new List<(int Bit, int Value)>?[deals.Count];
         Parallel.For(0, deals.Count, i => solved[i] = Solve(Solvers.Value!, deals[i], goal, 0));
         // As one after another: from the first deal too large on, every deal is looked ahead on.
-        if (Array.IndexOf(solved, null) is var first and >= 0)
-            Parallel.For(first, deals.Count, i => solved[i] = Solve(Solvers.Value!, deals[i], goal, HorizonTricks));
+        if (Array.IndexOf(solved, null) is var first and >= 0 && HorizonFor(view) is var horizon and > 0)
+            Parallel.For(first, deals.Count, i => solved[i] = Solve(Solvers.Value!, deals[i], goal, horizon));
         // What the deals one after another would have tried: up to the first one that failed.
         var tried = Array.IndexOf(solved, null) + 1;
         return Choose(tried > 0 ? solved.Take(tried).ToList() : solved, goal);
@@ -63,6 +64,19 @@ public static class ExpertDecision
     /// hand is judged by its sure winners and high cards.
     /// </summary>
     public const int HorizonTricks = 2;
+
+    /// <summary>
+    /// The look-ahead for this seat's position, or 0 for none. A nil still clean is won or lost on a single trick
+    /// anywhere in the hand, which a forecast by high cards cannot tell; such a decision stays the standard robot's.
+    /// </summary>
+    private static int HorizonFor(ExpertView view)
+    {
+        if (view.GameType == 1)
+            for (var s = 0; s < view.Seats; s++)
+                if (view.Bids[s] == 0 && view.TricksWon[s] == 0)
+                    return 0;
+        return HorizonTricks;
+    }
 
     private static List<(int Bit, int Value)>? Solve(DoubleDummySolver solver, SolverPosition deal, ExpertGoal goal, int horizon)
     {
