@@ -8,7 +8,8 @@ namespace TrickTable.Bench;
 /// <summary>
 /// The benchmarks (any BenchmarkDotNet arguments, e.g. <c>--filter '*'</c>; <c>--quick</c> for short runs),
 /// the long memory run (<c>--soak [hands] [variant…]</c>), the behaviour fingerprint (<c>--fingerprint [hands]</c>)
-/// and the allocation sampler (<c>--allocations [hands] [variant…]</c>).
+/// the allocation sampler (<c>--allocations [hands] [variant…]</c>) and the allocations by call site
+/// (<c>--allocation-sites [hands] [variant…]</c>).
 /// </summary>
 public static class Program
 {
@@ -32,6 +33,13 @@ public static class Program
             var hands = args.Length > 1 ? int.Parse(args[1]) : 5_000;
             foreach (var scene in args.Length > 2 ? args[2..] : Variants)
                 AllocationSampler.Run(scene, hands, Console.Out);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "--allocation-sites")
+        {
+            var hands = args.Length > 1 ? int.Parse(args[1]) : 2_000;
+            foreach (var scene in args.Length > 2 ? args[2..] : Variants)
+                AllocationSites.Run(scene, hands, Console.Out);
             return 0;
         }
         if (args.Length > 0 && args[0] == "--solver-probe")
