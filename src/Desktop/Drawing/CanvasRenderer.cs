@@ -148,6 +148,10 @@ internal sealed class CanvasRenderer(SpriteArt art)
         return !reach.Intersect(painted).IsEmpty;
     }
 
+    /// <summary>The pixels a text element may touch drawn in an area, at that many pixels per canvas unit.</summary>
+    public PixelBox TextReach(TrickTable.Engine.Text text, Rectangle area, float scale) =>
+        _texts.Reach(text.Content, area, text.FontSize * scale, text.Color, text.Align, text.Bold, scale);
+
     private static Rectangle Shifted(Rectangle area, float shift) => area with { Y = area.Y - shift };
 
     private void Element(GameObject obj, Rectangle area, float scale, float alpha, bool interactable)
@@ -185,9 +189,5 @@ internal sealed class CanvasRenderer(SpriteArt art)
     private static TrickTable.Engine.Color Lighter(TrickTable.Engine.Color c) =>
         new(c.R + (1 - c.R) * 0.3f, c.G + (1 - c.G) * 0.3f, c.B + (1 - c.B) * 0.3f, MathF.Min(1, c.A + 0.15f));
 
-    private static Rectangle ScreenArea(Canvas canvas, UiRect rect)
-    {
-        var topLeft = canvas.ToScreen(new System.Numerics.Vector2(rect.X, rect.Y + rect.Height));
-        return new Rectangle(topLeft.X, topLeft.Y, rect.Width * canvas.ScaleFactor, rect.Height * canvas.ScaleFactor);
-    }
+    private static Rectangle ScreenArea(Canvas canvas, UiRect rect) => InterfaceLook.ScreenArea(canvas, rect);
 }

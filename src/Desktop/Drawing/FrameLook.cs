@@ -11,7 +11,35 @@ internal sealed class FrameLook
 
     /// <summary>The renderers of <see cref="Sprites"/>, to tell a sprite that came or went from one that moved in the order.</summary>
     public HashSet<SpriteRenderer> Drawn { get; } = new(ReferenceEqualityComparer.Instance);
-    public List<InterfaceNode> Interface { get; } = new();
+    public InterfaceParts Interface { get; } = new();
+
+    /// <summary>The interface elements in drawing order, each with the pixels its own drawing may touch and the end of its branch.</summary>
+    internal sealed class InterfaceParts
+    {
+        public List<InterfaceNode> Nodes { get; } = new();
+        public List<PixelBox> Reaches { get; } = new();
+
+        /// <summary>Index past the element's last descendant.</summary>
+        public List<int> Ends { get; } = new();
+        public HashSet<GameObject> Objects { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public void Clear()
+        {
+            Nodes.Clear();
+            Reaches.Clear();
+            Ends.Clear();
+            Objects.Clear();
+        }
+
+        /// <summary>The pixels an element and everything it holds may touch.</summary>
+        public PixelBox Branch(int index)
+        {
+            var reach = PixelBox.Empty;
+            for (var k = index; k < Ends[index]; k++)
+                reach = reach.Union(Reaches[k]);
+            return reach;
+        }
+    }
 
     /// <summary>The values every part of the picture is drawn with: a change of one of them changes all of it.</summary>
     /// <param name="ArtScale">Pixels per art unit of the table (art is drawn for a 1280 × 720 window with the camera at size 5).</param>
@@ -21,7 +49,9 @@ internal sealed class FrameLook
 
     public static readonly Color NoCamera = Color.FromRgb(20, 90, 50);
 
-    public void Capture(Runtime runtime, TableSprites table, Func<string, bool> wholeWindow)
+    /// <param name="textReach">The pixels a text may touch in an area (see <see cref="InterfaceLook.Collect"/>).</param>
+    public void Capture(Runtime runtime, TableSprites table, Func<string, bool> wholeWindow,
+        Func<TrickTable.Engine.Text, Raylib_cs.Rectangle, float, PixelBox>? textReach = null)
     {
         var camera = runtime.MainCamera;
         Setting = new FrameSetting(runtime.Screen.Width, runtime.Screen.Height, camera?.Background ?? NoCamera, camera is not null,
@@ -35,21 +65,23 @@ internal sealed class FrameLook
         Drawn.Clear();
         foreach (var sprite in Sprites)
             Drawn.Add(sprite.Source);
-        InterfaceLook.Collect(runtime, Interface);
+        InterfaceLook.Collect(runtime, textReach, Interface);
+        foreach (var node in Interface.Nodes)
+            Interface.Objects.Add(node.Object);
     }
 }
 
 /// <summary>
 /// The part of the window a frame must paint again, from the frame before and this one. Outside it every pixel is
-/// drawn from the same sprites in the same order over the same background, so it is as it was. A change of the
-/// window, the interface or what the whole picture is drawn with asks for the whole window.
+/// drawn from the same sprites and interface elements in the same order over the same background, so it is as it was.
+/// A change of the window or of what the whole picture is drawn with asks for the whole window.
 /// </summary>
 internal static class FrameDamage
 {
     public static PixelBox Between(FrameLook? before, FrameLook now)
     {
         var window = PixelBox.Window(now.Setting.Width, now.Setting.Height);
-        if (before is null || before.Setting != now.Setting || !before.Interface.SequenceEqual(now.Interface))
+        if (before is null || before.Setting != now.Setting)
             return window;
         var scale = now.Setting.ArtScale;
         var damage = PixelBox.Empty;
@@ -77,6 +109,33 @@ internal static class FrameDamage
                 damage = damage.Union(old[i++].Reach(scale, window)).Union(current[j++].Reach(scale, window));
             }
         }
-        return damage.Intersect(window);
+        return damage.Union(InterfaceDamage(before.Interface, now.Interface)).Intersect(window);
+    }
+
+    /// <summary>
+    /// The elements side by side as the sprites are. An element that changed takes its whole branch with it, since
+    /// a fade, a turn, a scroll or a press of it changes how everything it holds is drawn.
+    /// </summary>
+    private static PixelBox InterfaceDamage(FrameLook.InterfaceParts old, FrameLook.InterfaceParts current)
+    {
+        var damage = PixelBox.Empty;
+        var (i, j) = (0, 0);
+        while (i < old.Nodes.Count || j < current.Nodes.Count)
+        {
+            if (i < old.Nodes.Count && j < current.Nodes.Count && ReferenceEquals(old.Nodes[i].Object, current.Nodes[j].Object))
+            {
+                if (old.Nodes[i] != current.Nodes[j])
+                    damage = damage.Union(old.Branch(i)).Union(current.Branch(j));
+                i++;
+                j++;
+            }
+            else if (i < old.Nodes.Count && (j == current.Nodes.Count || !current.Objects.Contains(old.Nodes[i].Object)))
+                damage = damage.Union(old.Reaches[i++]);
+            else if (j < current.Nodes.Count && (i == old.Nodes.Count || !old.Objects.Contains(current.Nodes[j].Object)))
+                damage = damage.Union(current.Reaches[j++]);
+            else
+                damage = damage.Union(old.Reaches[i++]).Union(current.Reaches[j++]);
+        }
+        return damage;
     }
 }

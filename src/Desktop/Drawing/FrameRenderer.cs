@@ -21,7 +21,7 @@ internal sealed class FrameRenderer(SpriteArt art)
     public PixelBox Draw(Runtime runtime, bool whole)
     {
         (_before, _now) = (_now, _before);
-        _now.Capture(runtime, _table, art.CoversWindow);
+        _now.Capture(runtime, _table, art.CoversWindow, _canvases.TextReach);
         var window = PixelBox.Window(_now.Setting.Width, _now.Setting.Height);
         var damage = whole || !_painted ? window : FrameDamage.Between(_before, _now);
         _painted = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using TrickTable.Engine;
 
 namespace TrickTable.Desktop;
@@ -21,7 +22,7 @@ internal readonly record struct InterfaceNode(
     bool Pressed,
     bool Focused,
     bool ImageShown,
-    Color ImageColor,
+    TrickTable.Engine.Color ImageColor,
     string? SpriteKey,
     bool HasButton,
     bool ButtonInteractable,
@@ -29,7 +30,7 @@ internal readonly record struct InterfaceNode(
     bool TextShown,
     string? Text,
     float FontSize,
-    Color TextColor,
+    TrickTable.Engine.Color TextColor,
     TextAlign Align,
     bool Bold,
     ControlLook Control,
@@ -54,56 +55,101 @@ internal readonly record struct ControlLook(int Kind, float Fraction, string? La
     }
 }
 
-/// <summary>Records the interface the way <see cref="CanvasRenderer"/> walks it: canvases back to front, each depth first.</summary>
+/// <summary>
+/// Records the interface the way <see cref="CanvasRenderer"/> walks it: canvases back to front, each depth first, with
+/// the window pixels each element's own drawing may touch and where its branch ends in the list.
+/// </summary>
 internal static class InterfaceLook
 {
-    public static void Collect(Runtime runtime, List<InterfaceNode> into)
+    /// <param name="textReach">The pixels a text may touch drawn in an area (pixels per canvas unit given); null where
+    /// texts cannot be laid out, and a text is then taken to reach the whole window.</param>
+    public static void Collect(Runtime runtime, Func<TrickTable.Engine.Text, Rectangle, float, PixelBox>? textReach, FrameLook.InterfaceParts into)
     {
         into.Clear();
+        var window = PixelBox.Window(runtime.Screen.Width, runtime.Screen.Height);
+        var walk = new Walk(runtime.EventSystem, textReach, window, into);
         foreach (var canvas in runtime.EventSystem.CanvasesInDrawOrder())
-            Node(runtime.EventSystem, canvas.GameObject, canvas, into);
+            walk.Node(canvas.GameObject, canvas, clip: null, turned: false);
     }
 
-    private static void Node(EventSystem events, GameObject obj, Canvas canvas, List<InterfaceNode> into)
+    private readonly struct Walk(EventSystem events, Func<TrickTable.Engine.Text, Rectangle, float, PixelBox>? textReach, PixelBox window,
+        FrameLook.InterfaceParts into)
     {
-        if (!obj.ActiveSelf)
-            return;
-        var group = obj.GetComponent<CanvasGroup>();
-        var rect = obj.GetComponent<RectTransform>();
-        var image = obj.GetComponent<Image>();
-        var button = obj.GetComponent<Button>();
-        var text = obj.GetComponent<Text>();
-        into.Add(new InterfaceNode(
-            obj,
-            canvas.ScaleFactor,
-            canvas.ToScreen(Vector2.Zero).Y,
-            rect?.Rect ?? default,
-            rect?.Pivot ?? default,
-            rect is null ? 0 : obj.Transform.LocalEulerAngles.Z,
-            group?.Alpha ?? 1,
-            group?.Interactable ?? true,
-            events.IsHovered(obj),
-            events.IsPressed(obj),
-            events.IsFocused(obj),
-            image is { Enabled: true },
-            image?.Color ?? default,
-            image?.Sprite?.Key,
-            button is not null,
-            button?.Interactable ?? false,
-            button?.AcceptsClicks ?? false,
-            text is { Enabled: true },
-            text?.Content,
-            text?.FontSize ?? 0,
-            text?.Color ?? default,
-            text?.Align ?? default,
-            text?.Bold ?? false,
-            rect is null ? default : ControlLook.Of(obj),
-            obj.GetComponent<ScrollRect>() is { Enabled: true },
-            obj.GetComponent<ScrollRect>()?.VerticalNormalizedPosition ?? 0));
-        // A branch faded out is not drawn, whatever it holds.
-        if (group is { Alpha: <= 0.002f })
-            return;
-        foreach (var child in obj.Transform.Children)
-            Node(events, child.GameObject, canvas, into);
+        /// <param name="clip">The box of the scroll view this element is drawn in, if any: nothing of it shows outside.</param>
+        /// <param name="turned">The element or one around it is drawn turned.</param>
+        public void Node(GameObject obj, Canvas canvas, PixelBox? clip, bool turned)
+        {
+            if (!obj.ActiveSelf)
+                return;
+            var group = obj.GetComponent<CanvasGroup>();
+            var rect = obj.GetComponent<RectTransform>();
+            var image = obj.GetComponent<TrickTable.Engine.Image>();
+            var button = obj.GetComponent<Button>();
+            var text = obj.GetComponent<TrickTable.Engine.Text>();
+            var scroll = obj.GetComponent<ScrollRect>();
+            var control = rect is null ? default : ControlLook.Of(obj);
+            var turn = rect is null ? 0 : obj.Transform.LocalEulerAngles.Z;
+            turned |= turn != 0;
+            var index = into.Nodes.Count;
+            into.Nodes.Add(new InterfaceNode(
+                obj,
+                canvas.ScaleFactor,
+                canvas.ToScreen(Vector2.Zero).Y,
+                rect?.Rect ?? default,
+                rect?.Pivot ?? default,
+                turn,
+                group?.Alpha ?? 1,
+                group?.Interactable ?? true,
+                events.IsHovered(obj),
+                events.IsPressed(obj),
+                events.IsFocused(obj),
+                image is { Enabled: true },
+                image?.Color ?? default,
+                image?.Sprite?.Key,
+                button is not null,
+                button?.Interactable ?? false,
+                button?.AcceptsClicks ?? false,
+                text is { Enabled: true },
+                text?.Content,
+                text?.FontSize ?? 0,
+                text?.Color ?? default,
+                text?.Align ?? default,
+                text?.Bold ?? false,
+                control,
+                scroll is { Enabled: true },
+                scroll?.VerticalNormalizedPosition ?? 0));
+            var area = rect is null ? default : ScreenArea(canvas, rect.Rect);
+            into.Reaches.Add(rect is null ? PixelBox.Empty
+                : turned || control.Kind != 0 ? window
+                : clip ?? OwnReach(area, text is { Enabled: true } ? text : null, canvas.ScaleFactor));
+            into.Ends.Add(0);
+            // A branch faded out is not drawn, whatever it holds.
+            if (group is not { Alpha: <= 0.002f })
+            {
+                // What a scroll view holds shows only inside it, however far it is scrolled.
+                var inner = rect is not null && scroll is { Enabled: true } ? PixelBox.FromEdges(area.X, area.Y, area.X + area.Width, area.Y + area.Height) : clip;
+                foreach (var child in obj.Transform.Children)
+                    Node(child.GameObject, canvas, inner, turned);
+            }
+            into.Ends[index] = into.Nodes.Count;
+        }
+
+        /// <summary>The element's box with what is drawn around it (a button's shadow, the rings of hover and focus,
+        /// the sinking of a pressed button it sits in) and its text's lines.</summary>
+        private PixelBox OwnReach(Rectangle area, TrickTable.Engine.Text? text, float scale)
+        {
+            var margin = 8 * scale + 4;
+            var reach = PixelBox.FromEdges(area.X - margin, area.Y - margin, area.X + area.Width + margin, area.Y + area.Height + margin);
+            if (text is not null && text.Content.Length > 0)
+                reach = reach.Union(textReach is null ? window : textReach(text, area, scale).Grow((int)MathF.Ceiling(2 * scale + 1)));
+            return reach;
+        }
+    }
+
+    /// <summary>An element's rectangle in window pixels (y down), before any scrolling or sinking.</summary>
+    public static Rectangle ScreenArea(Canvas canvas, UiRect rect)
+    {
+        var topLeft = canvas.ToScreen(new Vector2(rect.X, rect.Y + rect.Height));
+        return new Rectangle(topLeft.X, topLeft.Y, rect.Width * canvas.ScaleFactor, rect.Height * canvas.ScaleFactor);
     }
 }

@@ -17,6 +17,7 @@ public sealed class FrameDamageTests
     private readonly SpriteRenderer _right;
     private readonly SpriteRenderer _felt;
     private readonly Text _label;
+    private readonly Image _badge;
 
     public FrameDamageTests()
     {
@@ -30,6 +31,8 @@ public sealed class FrameDamageTests
         var canvas = UiRig.Canvas(_runtime);
         _label = UiRig.Panel(canvas, "label", 20, 20, 200, 40).AddComponent<Text>();
         _label.Content = "Tricks 0";
+        // A plain image in the top right corner, far from both cards: canvas (1100, 620) is pixels 1100–1160 × 40–100.
+        _badge = UiRig.Panel(canvas, "badge", 1100, 620, 60, 60).GetComponent<Image>()!;
     }
 
     private SpriteRenderer Sprite(string name, string key, Vector3 at, int order, float width = 1.69f, float height = 2.345f)
@@ -42,12 +45,16 @@ public sealed class FrameDamageTests
         return renderer;
     }
 
-    private FrameLook Look()
+    private FrameLook Look(Func<Text, Raylib_cs.Rectangle, float, PixelBox>? textReach = null)
     {
         var look = new FrameLook();
-        look.Capture(_runtime, _table, key => key == "table");
+        look.Capture(_runtime, _table, key => key == "table", textReach);
         return look;
     }
+
+    // Texts laid out as if each filled its box exactly, as no font is at hand here.
+    private static PixelBox BoxOfText(Text text, Raylib_cs.Rectangle area, float scale) =>
+        PixelBox.FromEdges(area.X, area.Y, area.X + area.Width, area.Y + area.Height);
 
     private static readonly PixelBox Window = PixelBox.Window(1280, 720);
 
@@ -156,6 +163,43 @@ public sealed class FrameDamageTests
         var damage = FrameDamage.Between(before, Look());
 
         Assert.Equal(change == "window size" ? PixelBox.Window(1000, 720) : Window, damage);
+    }
+
+    public static TheoryData<string> InterfaceChanges => new() { "recoloured", "faded", "hidden", "shown", "text" };
+
+    [Theory]
+    [MemberData(nameof(InterfaceChanges))]
+    public void A_changed_interface_element_is_painted_again_around_itself(string change)
+    {
+        var sign = _label.GameObject;
+        if (change == "shown")
+            sign.SetActive(false);
+        var before = Look(BoxOfText);
+        switch (change)
+        {
+            case "recoloured":
+                _badge.Color = Color.FromRgb(200, 30, 30);
+                break;
+            case "faded":
+                _badge.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+                break;
+            case "hidden":
+                _badge.GameObject.SetActive(false);
+                break;
+            case "shown":
+                sign.SetActive(true);
+                break;
+            case "text":
+                _label.Content = "Tricks 1";
+                break;
+        }
+
+        var damage = FrameDamage.Between(before, Look(BoxOfText));
+
+        // The label's box is canvas (20, 20)–(220, 60): pixels 20–220 × 660–700.
+        var (x, y) = change is "shown" or "text" ? (120, 680) : (1130, 70);
+        Assert.True(Covers(damage, x, y), $"{change}: the element's place is painted again ({damage}).");
+        Assert.False(Covers(damage, 640 - 360, 360) || Covers(damage, 640 + 360, 360), $"{change}: the cards are left alone ({damage}).");
     }
 
     [Fact]
