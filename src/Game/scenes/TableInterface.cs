@@ -30,6 +30,11 @@ public static class TableInterface
         ui.Button("PropertiesButton", canvas, "Menu", new Vector2(1, 1), new Vector2(-70, -30), new Vector2(110, 40));
         ui.Button("PropertiesButton1", canvas, "New hand", new Vector2(1, 1), new Vector2(-190, -30), new Vector2(120, 40));
         ui.Button("ShowScoreTableButton", canvas, "Scores", new Vector2(1, 1), new Vector2(-310, -30), new Vector2(110, 40));
+        // The panels between hands cover the rest of the table (the last trick's pile and the hint's button among
+        // it); the last trick's view, opened on purpose, covers them in turn.
+        foreach (var name in (string[])["ScoreBoard", "WinnerPanel", PlayerAids.LastTrickView])
+            if (canvas.Transform.Find(name) is { } panel)
+                canvas.Transform.MoveToLast(panel);
         MenuLayer.Build(ui, ui.Canvas("MenuCanvas", 10));
     }
 

@@ -127,6 +127,25 @@ public sealed class PlayerAidsTests
     }
 
     [Fact]
+    public void The_score_board_covers_the_last_trick_pile_and_the_last_trick_view_covers_the_board()
+    {
+        var game = ScriptedTable.AtCard("Esli", 4, 8, handsBefore: 0, cards: 5);
+        Assert.True(game.Host.PressButton("ShowScoreTableButton"));
+        Assert.True(game.Runtime.Find("ScoreBoard")!.ActiveSelf);
+        game.Host.StepSeconds(1);
+        // Under the board the pile cannot be clicked; a key still opens the last trick over it.
+        Assert.False(game.Host.PressButton(PlayerAids.LastTrickPile));
+        Assert.True(game.Runtime.Find("ScoreBoard")!.ActiveSelf);
+        game.Host.PressKey(Key.L);
+        Assert.True(game.Runtime.Find(PlayerAids.LastTrickView)!.ActiveSelf);
+        // Over the board, the click that closes the view leaves the board up.
+        var board = game.Runtime.Find("ScoreBoard")!.GetComponent<RectTransform>()!;
+        game.Host.TapAt(board.Canvas!.ToScreen(board.Rect.Center));
+        Assert.False(game.Runtime.Find(PlayerAids.LastTrickView)!.ActiveSelf);
+        Assert.True(game.Runtime.Find("ScoreBoard")!.ActiveSelf);
+    }
+
+    [Fact]
     public void No_pile_before_the_first_trick_of_a_hand_is_complete()
     {
         var game = ScriptedTable.AtCard("Ihale", 3, 6, handsBefore: 1, cards: 0);
