@@ -20,7 +20,8 @@ public sealed class DecisionTests
         var solved = 0;
         for (var seed = 0; seed < 30; seed++)
         {
-            var view = PlayedOut.Make(seed * 17 + cardsPlayed, seats, cardsPlayed, gameType: seed % 2 == 0 ? 4 : 1).View;
+            // Own tricks against the rest (as in "Gommeli") and the spades game's points.
+            var view = PlayedOut.Make(seed * 17 + cardsPlayed, seats, cardsPlayed, gameType: seed % 2 == 0 ? 3 : 1).View;
             var choice = ExpertDecision.Decide(view, 5, (ulong)seed, solver);
             Assert.Equal(choice, ExpertDecision.DecideInParallel(view, 5, (ulong)seed));
             // A decision whose look-ahead overran the node budget too would be the standard robot's.
@@ -37,6 +38,16 @@ public sealed class DecisionTests
             Assert.Equal(choice, ExpertDecision.Decide(view, 5, (ulong)seed, solver));
         }
         Assert.Equal(30, solved);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(3, true)]
+    public void The_first_tricks_of_Ihale_stay_the_standard_robots_where_other_games_look_ahead(int gameType, bool solved)
+    {
+        var view = PlayedOut.Make(5, 4, 0, gameType).View;
+        Assert.Equal(solved, ExpertDecision.Decide(view, 3, 1, new DoubleDummySolver { NodeBudget = ExpertDecision.DefaultNodeBudget }).Solved);
+        Assert.Equal(solved, ExpertDecision.DecideInParallel(view, 3, 1).Solved);
     }
 
     [Fact]
