@@ -272,11 +272,11 @@ public static class ExpertBidding
     {
         var voids = new ulong[4];
         var chosen = new List<SolverPosition>();
-        var trio = new List<(SolverPosition, double)>(3);
+        var trio = new List<(SolverPosition, double)>(ExpertDecision.Candidates);
         for (var i = 0; i < samples; i++)
         {
             trio.Clear();
-            for (var j = 0; j < 3; j++)
+            for (var j = 0; j < ExpertDecision.Candidates; j++)
             {
                 var own = handUnknown ? RandomHand(view.HandSize, random) : view.OwnHand;
                 var sampling = new ExpertView { Seat = view.Seat, Seats = view.Seats, GameType = view.GameType, OwnHand = own };

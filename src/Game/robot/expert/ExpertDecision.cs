@@ -154,8 +154,8 @@ public static class ExpertDecision
         return deals;
     }
 
-    /// <summary>Deals drawn for each sample, one of them kept.</summary>
-    private const int Candidates = 3;
+    /// <summary>Deals drawn for each sample, one of them kept (the bids' deals are drawn the same way).</summary>
+    internal const int Candidates = 3;
 
     /// <summary>Takes up to <paramref name="samples"/> deals from the pool without replacement, each by its weight.</summary>
     public static List<SolverPosition> PickByWeight(List<(SolverPosition Deal, double Weight)> pool, int samples, SplitMix random)
