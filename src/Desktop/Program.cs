@@ -38,8 +38,11 @@ internal static class Program
         }
 
         if (options.SimulateHands is { } hands)
-            return BatchProcess.Relaunch(args) ?? SimulateCommand.Run(options.Scene, hands, options.Seed ?? 1, options.Threads ?? Environment.ProcessorCount, options.JsonPath,
+        {
+            var threads = options.Threads ?? Environment.ProcessorCount;
+            return BatchProcess.Relaunch(args, threads) ?? SimulateCommand.Run(options.Scene, hands, options.Seed ?? 1, threads, options.JsonPath,
                 options.Robots, options.ExpertSamples, options.Duplicate);
+        }
 
         if (options is { ReplayPath: { } record, Check: true })
             return Replay.ReplayCheckCommand.Run(record, Console.Out, Console.Error);

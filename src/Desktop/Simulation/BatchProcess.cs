@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace TrickTable.Desktop.Simulation;
 
@@ -7,8 +8,9 @@ namespace TrickTable.Desktop.Simulation;
 /// A simulation runs in a second process of the same program, started with runtime settings for a long batch
 /// of work that the runtime reads only when a process starts (the window never runs with them):
 /// <list type="bullet">
-/// <item>a first generation of <see cref="Gen0Budget"/>: tables on every core allocate fast enough that the
-/// collector's small default stops all of them many times a second;</item>
+/// <item>the server collector with a heap and a collecting thread per table thread: with the one heap of the
+/// default collector, tables on every core allocate fast enough that collections stop all of them many times a
+/// second, and a fixed count of heaps keeps the collector from starting with one heap and growing it slowly;</item>
 /// <item>no delay before the often-called methods are compiled again with full optimisation: by default the
 /// runtime waits until no new method has been called for a while, which a table starting on every core
 /// postpones again and again, so the first seconds of a run went in slow code.</item>
@@ -16,17 +18,15 @@ namespace TrickTable.Desktop.Simulation;
 /// </summary>
 internal static class BatchProcess
 {
-    private const string Gen0Variable = "DOTNET_GCgen0size";
+    private const string ServerCollectorVariable = "DOTNET_gcServer";
+    private const string HeapCountVariable = "DOTNET_GCHeapCount";
     private const string TierDelayVariable = "DOTNET_TC_CallCountingDelayMs";
 
-    /// <summary>128 MiB: on 15 cores, about half again as many hands a second as the default.</summary>
-    private const string Gen0Budget = "0x8000000";
-
     /// <summary>The exit code of the same command run again with the batch settings; null to run it here.</summary>
-    public static int? Relaunch(IReadOnlyList<string> args)
+    public static int? Relaunch(IReadOnlyList<string> args, int threads)
     {
-        if (Environment.GetEnvironmentVariable(Gen0Variable) is not null || Environment.GetEnvironmentVariable(TierDelayVariable) is not null
-            || Environment.ProcessPath is not { } program)
+        string[] settings = [ServerCollectorVariable, HeapCountVariable, TierDelayVariable];
+        if (settings.Any(name => Environment.GetEnvironmentVariable(name) is not null) || Environment.ProcessPath is not { } program)
             return null;
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
         // Run through the dotnet host, the program itself is the first argument.
@@ -34,7 +34,9 @@ internal static class BatchProcess
             info.ArgumentList.Add(dll);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
-        info.Environment[Gen0Variable] = Gen0Budget;
+        info.Environment[ServerCollectorVariable] = "1";
+        // The runtime reads its numeric settings as hexadecimal.
+        info.Environment[HeapCountVariable] = Math.Clamp(threads, 1, Environment.ProcessorCount).ToString("x", CultureInfo.InvariantCulture);
         info.Environment[TierDelayVariable] = "0";
         try
         {

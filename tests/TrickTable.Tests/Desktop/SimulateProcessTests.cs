@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace TrickTable.Tests.Desktop;
 
-/// <summary>The --simulate command as a player runs it, on several threads (in a second process with a roomier collector).</summary>
+/// <summary>The --simulate command as a player runs it, on several threads (in a second process with the runtime settings of a batch run).</summary>
 public sealed class SimulateProcessTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-simulate-").FullName;
