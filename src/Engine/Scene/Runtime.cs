@@ -149,9 +149,9 @@ public sealed class Runtime
     {
         var hadCollider = false;
         // Marking never re-parents, so the child list holds still while it is walked.
-        var children = obj.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-            hadCollider |= MarkDestroyed(children[i].GameObject);
+        if (obj.Transform.ChildList is { } children)
+            for (var i = 0; i < children.Count; i++)
+                hadCollider |= MarkDestroyed(children[i].GameObject);
         obj.IsDestroyed = true;
         if (!obj.IsTemplate)
             Objects.Remove(obj);

@@ -10,7 +10,8 @@ namespace TrickTable.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most transforms (every card) never have one.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private Vector3 _localEuler;
@@ -36,18 +37,18 @@ public sealed class Transform
     }
 
     /// <summary>Where this transform keeps its world values, or null for a leaf, which works them out each time.</summary>
-    private WorldValues? Kept => _children.Count == 0 ? null : _kept ??= new WorldValues();
+    private WorldValues? Kept => _children is not { Count: > 0 } ? null : _kept ??= new WorldValues();
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
 
-    /// <summary>The children themselves, for engine loops that must not box an enumerator.</summary>
-    internal List<Transform> ChildList => _children;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
+    /// <summary>The children themselves (null before the first), for engine loops that must not box an enumerator.</summary>
+    internal List<Transform>? ChildList => _children;
+    public int ChildCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     public Vector3 LocalPosition
     {
@@ -198,6 +199,8 @@ public sealed class Transform
         if (_kept is not { Known: not Known.None } kept)
             return;
         kept.Known = Known.None;
+        if (_children is null)
+            return;
         foreach (var child in _children)
             child.Changed();
     }
@@ -210,9 +213,10 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this)
                 throw new InvalidOperationException($"'{GameObject.Name}' cannot become its own descendant.");
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+            (parent._children ??= new List<Transform>()).Add(this);
         Changed();
         GameObject.OnParentChanged();
     }
@@ -220,7 +224,7 @@ public sealed class Transform
     /// <summary>Puts one of this transform's children last, where it is drawn over its brothers.</summary>
     public void MoveToLast(Transform child)
     {
-        if (child.Parent != this || !_children.Remove(child))
+        if (child.Parent != this || _children is null || !_children.Remove(child))
             return;
         _children.Add(child);
     }
@@ -239,6 +243,8 @@ public sealed class Transform
 
     public Transform? Find(string childName)
     {
+        if (_children is null)
+            return null;
         foreach (var child in _children)
             if (child.GameObject.Name == childName)
                 return child;
@@ -247,7 +253,7 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = null;
         Changed();
     }

@@ -28,7 +28,7 @@ public sealed class Tween
     }
 
     /// <summary>
-    /// Started for a caller that keeps no handle to it (so nobody can wait on it, pause it or hook its ends):
+    /// Started for a caller that keeps no handle to it (so nobody can wait on it or pause it, and only the engine hooks its ends):
     /// once it has ended, the engine may use the object again for another such tween.
     /// </summary>
     internal bool Unheld { get; private set; }
@@ -44,6 +44,8 @@ public sealed class Tween
         Paused = false;
         State = TweenState.Waiting;
         Elapsed = 0;
+        _onStart = null;
+        _onComplete = null;
     }
 
     internal Tween MarkUnheld()

@@ -42,10 +42,28 @@ public sealed class TweenEngine
 
     /// <summary>
     /// <see cref="Move"/> for a caller that keeps no handle: the same movement, whose object the engine reuses
-    /// once it has ended. A positive delay is set as <see cref="Tween.SetDelay"/> would.
+    /// once it has ended. A positive delay is set as <see cref="Tween.SetDelay"/> would; <paramref name="onStart"/>
+    /// is called as <see cref="Tween.OnStart"/> would.
     /// </summary>
-    public void MoveUnheld(Transform t, Vector3 to, float duration, float delay = 0) =>
-        Delayed(AddUnheld(new TweenTrack(t, TweenProperty.Position, to), t.GameObject, duration), delay);
+    public void MoveUnheld(Transform t, Vector3 to, float duration, float delay = 0, Action? onStart = null)
+    {
+        var tween = AddUnheld(new TweenTrack(t, TweenProperty.Position, to), t.GameObject, duration);
+        Delayed(tween, delay);
+        if (onStart is not null)
+            tween.OnStart(onStart);
+    }
+
+    /// <summary><see cref="MoveLocal"/> for a caller that keeps no handle (see <see cref="MoveUnheld"/>).</summary>
+    public void MoveLocalUnheld(Transform t, Vector3 to, float duration) =>
+        AddUnheld(new TweenTrack(t, TweenProperty.LocalPosition, to), t.GameObject, duration);
+
+    /// <summary><see cref="Fade"/> for a caller that keeps no handle (see <see cref="MoveUnheld"/>).</summary>
+    public void FadeUnheld(IColored target, float toAlpha, float duration, Action? onComplete = null)
+    {
+        var tween = AddUnheld(new TweenTrack(target, toAlpha), (target as Component)?.GameObject, duration);
+        if (onComplete is not null)
+            tween.OnComplete(onComplete);
+    }
 
     /// <summary><see cref="Rotate"/> for a caller that keeps no handle (see <see cref="MoveUnheld"/>).</summary>
     public void RotateUnheld(Transform t, Vector3 toEuler, float duration, float delay = 0) =>

@@ -31,9 +31,17 @@ public sealed partial class GameInit
     /// <summary>Tells the observers about a card about to leave its hand; the led suit is the trick's before the card.</summary>
     public void ReportPlayed(int seat, MyCard card, List<MyCard> hand, int ledSuit, bool trumpsOpenBefore)
     {
-        if (CardPlayed is { } observers)
-            observers(new PlayedCard(seat, card, ledSuit, trumpsOpenBefore, hand.ToArray()));
+        if (CardPlayed is not { } observers)
+            return;
+        var before = (uint)seat < (uint)_heldBefore.Length ? _heldBefore[seat] : default;
+        before = HeldCards.Of(hand, before);
+        if ((uint)seat < (uint)_heldBefore.Length)
+            _heldBefore[seat] = before;
+        observers(new PlayedCard(seat, card, ledSuit, trumpsOpenBefore, before));
     }
+
+    // Each seat's hand as last reported: the next report of a seat picks its fewer cards from the same copy.
+    private readonly HeldCards[] _heldBefore = new HeldCards[4];
 
     /// <summary>Tells the observers who won the trick just completed.</summary>
     public void ReportTrickWon(int winner) => TrickWon?.Invoke(winner);

@@ -122,34 +122,34 @@ public sealed class HandAudit
     private static string Describe(MyCard c) => $"{"?CHSD"[c.Type]}{c.Value}";
 
     // Every card of every hand is checked: plain loops, no closures.
-    private static bool Holds(IReadOnlyList<MyCard> hand, MyCard card)
+    private static bool Holds(HeldCards hand, MyCard card)
     {
-        for (var i = 0; i < hand.Count; i++)
-            if (hand[i].Id == card.Id)
+        foreach (var held in hand)
+            if (held.Id == card.Id)
                 return true;
         return false;
     }
 
-    private static bool Holds(IReadOnlyList<MyCard> hand, int suit, int value)
+    private static bool Holds(HeldCards hand, int suit, int value)
     {
-        for (var i = 0; i < hand.Count; i++)
-            if (hand[i].Type == suit && hand[i].Value == value)
+        foreach (var held in hand)
+            if (held.Type == suit && held.Value == value)
                 return true;
         return false;
     }
 
-    private static bool HoldsSuit(IReadOnlyList<MyCard> hand, int suit)
+    private static bool HoldsSuit(HeldCards hand, int suit)
     {
-        for (var i = 0; i < hand.Count; i++)
-            if (hand[i].Type == suit)
+        foreach (var held in hand)
+            if (held.Type == suit)
                 return true;
         return false;
     }
 
-    private static bool OnlySuit(IReadOnlyList<MyCard> hand, int suit)
+    private static bool OnlySuit(HeldCards hand, int suit)
     {
-        for (var i = 0; i < hand.Count; i++)
-            if (hand[i].Type != suit)
+        foreach (var held in hand)
+            if (held.Type != suit)
                 return false;
         return true;
     }

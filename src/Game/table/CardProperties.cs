@@ -75,6 +75,14 @@ public sealed class CardProperties : Component
 
     public void ShuffleCard() => PlayUnlessMuted(3, 0.7f);
     public void WinCard() => PlayUnlessMuted(4, 1.0f);
+
+    private Action? _winCardCall;
+
+    /// <summary><see cref="WinCard"/> as one delegate for every trick that starts on its way with it.</summary>
+    public Action WinCardCall => _winCardCall ??= WinCard;
+
+    // A copy must call its own sound, not the template's.
+    protected override void OnCloned() => _winCardCall = null;
     public void BrokenSound() => PlayUnlessMuted(5, 0.7f);
 
     public int GetThrowMode() => ThrowMode;

@@ -13,8 +13,9 @@ public sealed class MyDoTween : Component
 {
     public Transform? MyObj;
     public CardProperties? CP;
-    public Vector2[] WinnerPos = new Vector2[4];
-    public Vector3[] WinnerRot = new Vector3[4];
+    // Kept inside the component, not in arrays of their own: a deal makes 52 of these.
+    public SeatValues<Vector2> WinnerPos;
+    public SeatValues<Vector3> WinnerRot;
     public float Speed = 1f;
     public float Duration = 1f;
 
@@ -32,7 +33,6 @@ public sealed class MyDoTween : Component
     private void CollectionPoints()
     {
         var t = Runtime.MainCamera?.ScreenToWorld(new Vector2(Runtime.Screen.Width, 0)) ?? Vector3.Zero;
-        // Filled in place: the array the card was made with serves, one fewer per card and hand.
         WinnerPos[0] = new Vector2(0, -(t.Y + 1.7f));
         WinnerPos[1] = new Vector2(-(t.X + 1), 2);
         WinnerPos[2] = new Vector2(0, t.Y + 1.7f);
@@ -60,23 +60,19 @@ public sealed class MyDoTween : Component
 
     private static bool Near(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-6f;
 
-    protected override void OnCloned()
-    {
-        WinnerPos = (Vector2[])WinnerPos.Clone();
-        WinnerRot = (Vector3[])WinnerRot.Clone();
-    }
+    // The hand's own movements: nobody waits on them, so the engine may reuse their tweens once they end.
 
-    public Tween MyTweenCustomStart(Vector3 v, float speed) => Tweens.Move(Transform, v, speed);
+    public void MyTweenCustomStart(Vector3 v, float speed) => Tweens.MoveUnheld(Transform, v, speed);
 
-    public Tween MyTweenCustomStartLocal(Vector3 v, float speed)
+    public void MyTweenCustomStartLocal(Vector3 v, float speed)
     {
         Props.ShuffleCard();
-        return Tweens.MoveLocal(Transform, v, speed);
+        Tweens.MoveLocalUnheld(Transform, v, speed);
     }
 
-    public Tween MyTweenCustomStartLocalNoSound(Vector3 v, float speed) => Tweens.MoveLocal(Transform, v, speed);
+    public void MyTweenCustomStartLocalNoSound(Vector3 v, float speed) => Tweens.MoveLocalUnheld(Transform, v, speed);
 
-    public Tween MyTweenRotateCustomStart(Vector3 v, float speed) => Tweens.Rotate(Transform, v, speed);
+    public void MyTweenRotateCustomStart(Vector3 v, float speed) => Tweens.RotateUnheld(Transform, v, speed);
 
     /// <summary>A played card flies to its table spot.</summary>
     public Tween MyTweenStart(bool scale, int player)
@@ -97,22 +93,38 @@ public sealed class MyDoTween : Component
         MyStatic.TweenComplate = true;
         Tweens.KillAll(Transform);
         var last = ToTableSpot(scale, player, 0.8f);
+        // Only the trick's last movement goes back to the caller; the engine may reuse the others' tweens.
+        var lastCard = -1;
+        for (var i = 0; i < throwAllCard.Length; i++)
+            if (throwAllCard[i] is { IsDestroyed: false })
+                lastCard = i;
         var first = true;
-        foreach (var card in throwAllCard)
+        for (var i = 0; i <= lastCard; i++)
         {
+            var card = throwAllCard[i];
             if (card is null || card.IsDestroyed)
                 continue;
             Speed = Props.Speed;
             Duration = Props.Duration;
             var delay = Speed + Duration;
-            last = Tweens.Move(card.Transform, new Vector3(WinnerPos[winner - 1], 0), Speed).SetDelay(delay);
-            if (first)
+            var winning = card.GetComponent<CardValues>() is { } values && values.User == winner
+                ? card.GetComponent<SpriteRenderer>()
+                : null;
+            var onStart = first ? Props.WinCardCall : null;
+            if (winning is not null)
+                onStart += UntintWhenLeaving(winning);
+            var to = new Vector3(WinnerPos[winner - 1], 0);
+            if (i == lastCard)
             {
-                last.OnStart(Props.WinCard);
-                first = false;
+                last = Tweens.Move(card.Transform, to, Speed).SetDelay(delay);
+                if (onStart is not null)
+                    last.OnStart(onStart);
             }
-            if (card.GetComponent<CardValues>() is { } values && values.User == winner && card.GetComponent<SpriteRenderer>() is { } sprite)
-                MarkWinningCard(sprite, last);
+            else
+                Tweens.MoveUnheld(card.Transform, to, Speed, delay, onStart);
+            if (winning is not null)
+                TintWhenLanded(winning);
+            first = false;
             Tweens.RotateUnheld(card.Transform, WinnerRot[winner - 1], Speed, delay);
         }
         StartRoutine(WaitWin(0.3f));
@@ -129,7 +141,7 @@ public sealed class MyDoTween : Component
             var delay = Duration + 1;
             last = Tweens.Move(objArray[i].Transform, new Vector3(WinnerPos[pos - 1], 0), Speed - 0.3f).SetDelay(delay);
             if (i == 0 && firstSound)
-                last.OnStart(Props.WinCard);
+                last.OnStart(Props.WinCardCall);
             Tweens.RotateUnheld(objArray[i].Transform, WinnerRot[pos - 1], Speed, delay);
         }
         return last;
@@ -142,15 +154,14 @@ public sealed class MyDoTween : Component
     public const int WinningOrder = 1100;
 
     // Once the last card has landed the winning card comes to the top in a warm tint, until the trick leaves.
-    private void MarkWinningCard(SpriteRenderer sprite, Tween leaving)
-    {
-        Tweens.Fade(sprite, sprite.Color.A, Props.Speed).OnComplete(() =>
+    private void TintWhenLanded(SpriteRenderer sprite) =>
+        Tweens.FadeUnheld(sprite, sprite.Color.A, Props.Speed, () =>
         {
             sprite.SortingOrder = WinningOrder;
             sprite.Color = WinningTint with { A = sprite.Color.A };
         });
-        leaving.OnStart(() => sprite.Color = Color.White with { A = sprite.Color.A });
-    }
+
+    private static Action UntintWhenLeaving(SpriteRenderer sprite) => () => sprite.Color = Color.White with { A = sprite.Color.A };
 
     public void ColorChange()
     {

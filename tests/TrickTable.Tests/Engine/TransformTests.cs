@@ -109,4 +109,29 @@ public sealed class TransformTests
 
         Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.99999f, $"{q} read back as {back}");
     }
+
+    [Fact]
+    public void A_transform_without_children_lists_none_and_takes_them_back_after_losing_its_last()
+    {
+        var hand = _rig.Runtime.Create("hand").Transform;
+        var card = _rig.Runtime.Create("card").Transform;
+        Assert.Empty(hand.Children);
+        Assert.Equal(0, hand.ChildCount);
+        Assert.Null(hand.Find("card"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => hand.GetChild(0));
+
+        card.SetParent(hand);
+        var second = _rig.Runtime.Create("second", hand).Transform;
+        hand.MoveToLast(card);
+        Assert.Equal([second, card], hand.Children);
+        Assert.Same(card, hand.Find("card"));
+
+        _rig.Runtime.Destroy(second.GameObject);
+        card.SetParent(null);
+        Assert.Empty(hand.Children);
+        hand.MoveToLast(card);
+        card.SetParent(hand);
+        Assert.Same(card, hand.GetChild(0));
+        Assert.Empty(card.Children);
+    }
 }

@@ -103,4 +103,28 @@ public sealed class UnheldTweenTests
         Assert.Equal(stopped, _card.Transform.Position);
         Assert.True(Vector3.Distance(new Vector3(-3, 0, 0), _twin.Transform.Position) < 1e-4f);
     }
+
+    [Fact]
+    public void An_unheld_tweens_start_and_completion_calls_run_once_and_never_for_the_tween_that_reuses_it()
+    {
+        var sprite = _card.AddComponent<SpriteRenderer>();
+        var started = 0;
+        var completed = 0;
+        Tweens.MoveUnheld(_card.Transform, new Vector3(1, 1, 0), 0.1f, 0.2f, () => started++);
+        Tweens.FadeUnheld(sprite, 0.5f, 0.1f, () => completed++);
+        _rig.Host.StepSeconds(0.15f);
+        Assert.Equal((0, 1), (started, completed));
+        Assert.Equal(0.5f, sprite.Color.A, 4);
+        _rig.Host.StepSeconds(0.3f);
+        Assert.Equal((1, 1), (started, completed));
+        Assert.Equal(0, Tweens.ActiveCount);
+
+        // The two spare objects serve again, without the calls they were given before.
+        Tweens.MoveUnheld(_twin.Transform, new Vector3(2, 2, 0), 0.1f, 0.05f);
+        Tweens.MoveLocalUnheld(_card.Transform, new Vector3(-1, 0, 0), 0.1f);
+        _rig.Host.StepSeconds(0.3f);
+        Assert.Equal((1, 1), (started, completed));
+        Assert.True(Vector3.Distance(new Vector3(-1, 0, 0), _card.Transform.LocalPosition) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(2, 2, 0), _twin.Transform.Position) < 1e-4f);
+    }
 }
