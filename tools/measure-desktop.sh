@@ -45,25 +45,75 @@ stop_screen() { kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/nu
 
 cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
 
-# "frames_per_s median_ms p95_ms max_ms" of a damage log: changes closer than 2 ms are one frame, and the gaps
-# are those under 100 ms (a longer pause is a table at rest, drawing nothing).
+# The frame figures of a damage log, lined up with the game's own frame log (--frame-log) when there is one:
+#   "frames_per_s median p95 max over20 shown_median shown_p95 shown_max shown_over20 pauses pauses_over20 work wake display"
+# Changes closer than 2 ms are one frame; a gap is the time from one frame to the next, counted when under
+# 100 ms (a longer pause is a table at rest, drawing nothing). The first four figures count every such gap.
+# The game's log tells the rest apart: a gap after which the game shows a frame that followed a frame it had shown
+# ("shown" gaps: it had something new to show at every moment of the display's rhythm in between) from a pause in
+# which frames came due with nothing changed on screen (the wait before a trick is gathered) or the loop rested.
+# Each shown gap over 20 ms is put down to one cause: the frame's own work (stepping and painting) ran past its
+# moment ("work"), the frame was ready in time and the loop woke late to show it ("wake"), or the game showed it
+# within 20 ms of the frame before and the screen changed later ("display": the X server or the probe was late).
 frame_stats() {
-  local seconds=$1 log=$2
-  local count; count=$(awk '{ if (NR == 1 || $1 - last >= 2) n++; last = $1 } END { print n + 0 }' "$log")
-  awk '{ if (NR > 1 && $1 - last >= 2) { d = $1 - frame; if (d < 100) print d } if (NR == 1 || $1 - last >= 2) frame = $1; last = $1 }' "$log" \
-    | sort -g >"$log.gaps"
-  awk -v n="$count" -v s="$seconds" '{ v[NR] = $1 }
-    END {
-      if (NR == 0) { printf "%.2f - - -", n / s; exit }
-      p = int(NR * 0.95 + 0.999); if (p > NR) p = NR
-      printf "%.2f %.1f %.1f %.1f", n / s, v[int((NR + 1) / 2)], v[p], v[NR]
-    }' "$log.gaps"
+  local seconds=$1 log=$2 frames=$3
+  [[ -s $frames ]] || frames=/dev/null
+  : >"$log.gaps"; : >"$log.shown"
+  awk -v gapfile="$log.gaps" -v shownfile="$log.shown" '
+    FNR == NR {
+      if ($1 !~ /^#/ && $9 * $10 > 0) { g++; gshown[g] = $6; gdue[g] = $1; gfin[g] = $5; gbefore[g] = $13 }
+      next
+    }
+    /^# start/ { t0 = $3; next }
+    {
+      t = t0 + $1
+      if (count > 0 && t - last < 2) { last = t; next }
+      count++
+      if (count > 1 && t - frame < 100) {
+        d = t - frame
+        print d >gapfile
+        # The game frame behind this change: the last one shown before it (the game notes the time just after the
+        # copy, so the server may see it a hair before).
+        while (k < g && gshown[k + 1] <= t + 1) k++
+        if (k > 1 && t - gshown[k] < 50 && gbefore[k] == "shown") {
+          print d >shownfile
+          if (d > 20) {
+            if (gshown[k] - gshown[k - 1] <= 20) display++
+            else if (gfin[k] > gdue[k] + 0.5) work++
+            else wake++
+          }
+        } else {
+          pauses++
+          if (d > 20) pauses20++
+        }
+      }
+      frame = t; last = t
+    }
+    END { printf "%d %d %d %d %d %d %d\n", count, g, pauses, pauses20, work, wake, display }
+  ' "$frames" "$log" >"$log.counts"
+  local count game pauses pauses20 work wake display
+  read -r count game pauses pauses20 work wake display <"$log.counts"
+  # "median p95 max over_20" of a file of gaps.
+  spread() {
+    sort -g "$1" | awk '{ v[NR] = $1; if ($1 > 20) over++ }
+      END {
+        if (NR == 0) { printf "- - - 0"; exit }
+        p = int(NR * 0.95 + 0.999); if (p > NR) p = NR
+        printf "%.1f %.1f %.1f %d", v[int((NR + 1) / 2)], v[p], v[NR], over
+      }'
+  }
+  local all shown
+  all=$(spread "$log.gaps")
+  shown=$(spread "$log.shown")
+  ((game > 0)) || { shown="- - - -"; pauses=-; pauses20=-; work=-; wake=-; display=-; }
+  printf '%s %s %s %s %s %s %s %s\n' "$(awk -v n="$count" -v s="$seconds" 'BEGIN { printf "%.2f", n / s }')" \
+    "$all" "$shown" "$pauses" "$pauses20" "$work" "$wake" "$display"
 }
 
-# One program on a fresh screen: "map_ms paint_ms rss_mib cpu_percent frames_per_s median_ms p95_ms max_ms";
-# the frame figures count only intervals under 100 ms (a longer pause is a table at rest, drawing nothing).
+# One program on a fresh screen: "map_ms paint_ms rss_mib cpu_percent" and the figures of frame_stats.
 measure() {
   local seconds=$1; shift
+  rm -f "$work/frames.log"
   start_screen
   DISPLAY=$display "$work/mapwait" 30 "$@" </dev/null >"$work/map.out" 2>/dev/null
   local pid map paint window
@@ -81,14 +131,14 @@ measure() {
   kill "$pid" 2>/dev/null || true
   stop_screen
   local cpu; cpu=$(awk -v t=$((after - before)) -v hz="$ticks" -v s="$seconds" 'BEGIN {printf "%.1f", 100 * t / hz / s}')
-  local frames; frames=$(frame_stats "$seconds" "$work/damage.log")
+  local frames; frames=$(frame_stats "$seconds" "$work/damage.log" "$work/frames.log")
   echo "$map $paint $rss $cpu $frames"
 }
 
 # The game keeps its painted cards in a cache of this measurement: the first run paints them, the later runs
 # start as a player's second start does.
 export XDG_CACHE_HOME="$work/cache"
-game=("$work/game/TrickTable.Desktop" --settings "$work/settings.json")
+game=("$work/game/TrickTable.Desktop" --settings "$work/settings.json" --frame-log "$work/frames.log")
 : >"$work/empty.txt"; : >"$work/idle.txt"; : >"$work/play.txt"
 for run in $(seq "$runs"); do
   echo "Run $run of $runs ..." >&2
@@ -109,4 +159,18 @@ printf '| CPU while waiting for the player (%% of a core) | %s | %s |\n' "$(col 
 printf '| repaints per second while waiting | %s | %s |\n' "$(col empty 5)" "$(col idle 5)"
 printf '| CPU while robots play a hand (%% of a core) | | %s |\n' "$(col play 4)"
 printf '| frames per second while cards move | | %s |\n' "$(awk '$6 != "-" && $6 > 0 {printf "%.1f\n", 1000 / $6}' "$work/play.txt" | median)"
-printf '| frame gap while cards move: median / 95th percentile / largest (ms) | | %s / %s / %s |\n' "$(col play 6)" "$(col play 7)" "$(col play 8)"
+printf '| every frame gap while cards move: median / 95th percentile / largest (ms) | | %s / %s / %s |\n' "$(col play 6)" "$(col play 7)" "$(col play 8)"
+printf '| every frame gap: how many over 20 ms in %s s | | %s |\n' "$animation_seconds" "$(col play 9)"
+printf '| gap before a frame that follows a frame shown: median / 95th percentile / largest (ms) | | %s / %s / %s |\n' "$(col play 10)" "$(col play 11)" "$(col play 12)"
+printf '| those over 20 ms in %s s: all / work late / woke late / screen late | | %s / %s / %s / %s |\n' "$animation_seconds" "$(col play 13)" "$(col play 16)" "$(col play 17)" "$(col play 18)"
+printf '| gap after a pause with nothing new to show: how many / over 20 ms in %s s | | %s / %s |\n' "$animation_seconds" "$(col play 14)" "$(col play 15)"
+cat <<'TEXT'
+
+Every gap: the time from one change of the window to the next (changes within 2 ms are one), when under 100 ms
+(a longer pause is a table at rest). The game's own frame log then tells two kinds apart. A gap before a frame that
+follows a frame shown: the game had something new to show at every moment of the display's rhythm in between, so a
+gap over 20 ms there is a frame that came late: its own work ran past its moment (work late), it was ready in time
+and the loop woke late to show it (woke late), or the game showed it in time and the screen changed later (screen
+late: the X server or the probe ran late). A gap after a pause: frames came due in which nothing on screen changed
+(the wait before a trick is gathered), or the loop rested, so no frame was missed.
+TEXT

@@ -18,6 +18,8 @@ internal sealed record DesktopOptions
     public bool ReportFrames { get; init; }
     /// <summary>Paints and swaps the whole window at every drawn frame, even where only the changed part could be: for comparing the two.</summary>
     public bool WholeFrames { get; init; }
+    /// <summary>A file that receives the timings of every frame drawn (see <see cref="FrameLog"/>), for measuring the frame pacing.</summary>
+    public string? FrameLogPath { get; init; }
     /// <summary>Prints what the table waits for from the player and where to click for it, so tests can play by real clicks.</summary>
     public bool ReportWaits { get; init; }
     /// <summary>With <see cref="ReportWaits"/>: a folder that receives a screenshot of every reported wait.</summary>
@@ -103,6 +105,7 @@ internal static class CommandLine
                 "--report-pointer" => options with { ReportPointer = true },
                 "--report-frames" => options with { ReportFrames = true },
                 "--whole-frames" => options with { WholeFrames = true },
+                "--frame-log" => options with { FrameLogPath = Value(args, ref i) },
                 "--report-waits" => options with { ReportWaits = true },
                 "--wait-shots" => options with { WaitShotsFolder = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },

@@ -76,8 +76,7 @@ internal sealed class CardTextures(CardArtCache cache) : IDisposable
 
     private static Texture2D Upload((byte[] Pixels, int Width, int Height) picture)
     {
-        var texture = TexturePainter.FromRgba(picture.Pixels, picture.Width, picture.Height);
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = TexturePainter.FromRgbaMipmapped(picture.Pixels, picture.Width, picture.Height);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -43,8 +43,12 @@ internal static unsafe class TexturePainter
         }
     }
 
-    /// <summary>A texture from straight-alpha RGBA bytes, row by row from the top.</summary>
-    public static Texture2D FromRgba(byte[] rgba, int width, int height)
+    /// <summary>
+    /// A texture from straight-alpha RGBA bytes, row by row from the top, with its smaller sizes made here on the
+    /// processor: a software renderer makes them by drawing, which costs a good part of a frame and first finishes
+    /// whatever the frame has drawn so far.
+    /// </summary>
+    public static Texture2D FromRgbaMipmapped(byte[] rgba, int width, int height)
     {
         fixed (byte* pixels = rgba)
         {
@@ -56,7 +60,17 @@ internal static unsafe class TexturePainter
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            return Raylib.LoadTextureFromImage(image);
+            // The levels are added in memory raylib owns.
+            var levels = Raylib.ImageCopy(image);
+            try
+            {
+                Raylib.ImageMipmaps(ref levels);
+                return Raylib.LoadTextureFromImage(levels);
+            }
+            finally
+            {
+                Raylib.UnloadImage(levels);
+            }
         }
     }
 

@@ -69,10 +69,12 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         }
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, End);
 
+        using var frameLog = FrameLog.Open(options.FrameLogPath);
         var steps = 0;
         var drawn = 0;
         while (!window.CloseRequested && !platform.QuitRequested && Volatile.Read(ref ended) == 0)
         {
+            frameLog?.TurnStarted();
             var windowChanged = FitScreen(window);
             if (runtime.Sound is not SoundBank && sound.IsCompleted)
                 runtime.Sound = sound.Result;
@@ -89,6 +91,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
                 cursor.Show(runtime.EventSystem.Cursor);
                 waits?.Look();
             }
+            frameLog?.Stepped();
 
             var last = options.Frames is { } frames && steps >= frames;
             var draw = drawn == 0 || windowChanged || (stepped && runtime.LastFrameChanged) || runtime.IsAnimating
@@ -100,18 +103,22 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
                 Sleep(scheduler.SleepFor(Now, draw, DueIn()));
             if (!draw)
             {
+                frameLog?.Rested();
                 window.PollEvents();
                 continue;
             }
             window.BeginFrame();
             // A window that changed may have lost its pixels: it is painted whole.
             var painted = renderer.Draw(runtime, whole: !window.KeepsPicture || windowChanged);
+            frameLog?.Painted();
             var saved = SaveScreenshots(last);
             var frame = window.FinishFrame(painted, resized: windowChanged || drawn == 0);
+            frameLog?.Finished();
             if (drawFirst)
                 Sleep(scheduler.SleepFor(Now, draw, DueIn()));
             if (!window.ShowFrame(frame))
                 renderer.Invalidate();
+            frameLog?.Shown(Now - scheduler.FrameDue, painted, painted.IsEmpty ? 0 : 1);
             drawn++;
             if (!saved)
                 return ExitCodes.Failure;
@@ -141,12 +148,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         return scale > 0 ? game / scale : game <= 0 ? 0 : null;
     }
 
-    private static void Sleep(double seconds)
-    {
-        // Whole milliseconds, rounded up: a turn that wakes a hair early would only go round again.
-        if (seconds > 0)
-            Thread.Sleep((int)Math.Ceiling(seconds * 1000));
-    }
+    private static void Sleep(double seconds) => LoopSleep.For(seconds);
 
     /// <summary>Hands the window's size to the game; true when it, the focus or the minimised state changed.</summary>
     private bool FitScreen(GameWindow window)

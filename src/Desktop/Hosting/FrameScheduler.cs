@@ -26,6 +26,9 @@ internal sealed class FrameScheduler(double framePeriod, bool fixedSteps)
 
     public double FramePeriod { get; } = framePeriod;
 
+    /// <summary>The moment the display's rhythm gave the last frame drawn, even when it came too late for it.</summary>
+    public double FrameDue { get; private set; } = double.NaN;
+
     /// <summary>
     /// Whether the game takes a step at this turn and how many real seconds it covers.
     /// </summary>
@@ -78,11 +81,14 @@ internal sealed class FrameScheduler(double framePeriod, bool fixedSteps)
         {
             // Kept to a sixtieth of a second each, catching up after a slow turn without ever rushing.
             _nextFixedStep = Math.Max(_nextFixedStep + FixedStepSeconds, now);
+            if (drawing)
+                FrameDue = _nextFixedStep;
             return _nextFixedStep - now;
         }
         if (drawing)
         {
             var slot = double.IsNaN(_lastFrame) ? now : _lastFrame + FramePeriod;
+            FrameDue = slot;
             // A frame that fell behind starts the rhythm afresh rather than hurrying to catch up.
             _lastFrame = slot < now ? now : slot;
             return _lastFrame - now;

@@ -72,6 +72,25 @@ public sealed class FrameSchedulerTests
     }
 
     [Fact]
+    public void A_frame_that_came_late_is_due_at_its_place_in_the_rhythm_it_missed()
+    {
+        var scheduler = Started();
+
+        scheduler.SleepFor(1.000, drawing: true, dueIn: null);
+        Assert.Equal(1.000, scheduler.FrameDue, 6);
+        scheduler.SleepFor(1.004, drawing: true, dueIn: null);
+        Assert.Equal(1.000 + Period, scheduler.FrameDue, 6);
+        // Finished 13 ms past its moment: due then all the same, though the rhythm starts afresh from now.
+        scheduler.SleepFor(1.000 + 2 * Period + 0.013, drawing: true, dueIn: null);
+        Assert.Equal(1.000 + 2 * Period, scheduler.FrameDue, 6);
+        scheduler.SleepFor(1.000 + 2 * Period + 0.014, drawing: true, dueIn: null);
+        Assert.Equal(1.000 + 3 * Period + 0.013, scheduler.FrameDue, 6);
+        // A turn that draws nothing leaves the last frame's moment alone.
+        scheduler.SleepFor(1.2, drawing: false, dueIn: null);
+        Assert.Equal(1.000 + 3 * Period + 0.013, scheduler.FrameDue, 6);
+    }
+
+    [Fact]
     public void An_idle_loop_looks_at_the_input_every_frame_time_or_sooner_when_something_is_due()
     {
         var scheduler = Started();
