@@ -25,7 +25,8 @@ done
 echo "Building the probes, the empty window and the published game in $work ..." >&2
 gcc -O2 -Wall -o "$work/mapwait" tools/window-probes/mapwait.c -lX11
 gcc -O2 -Wall -o "$work/damagelog" tools/window-probes/damagelog.c -lX11 -l:libXdamage.so.1 -lXfixes -lm
-publish=(-c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true)
+# Both as the README publishes the game for players.
+publish=(-c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:PublishTrimmed=true)
 dotnet publish tools/empty-window "${publish[@]}" -o "$work/empty" >/dev/null
 dotnet publish src/Desktop "${publish[@]}" -o "$work/game" >/dev/null
 echo '{}' >"$work/settings.json"
