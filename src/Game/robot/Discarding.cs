@@ -5,7 +5,7 @@ namespace TrickTable.Robot;
 /// <summary>The robot neither follows nor ruffs: it throws a card of its longest suits, never a trump.</summary>
 internal static class Discarding
 {
-    public static int[] Choose(FollowTable t, bool keepTrumps)
+    public static int[] Choose(in FollowTable t, bool keepTrumps)
     {
         var eligible = new List<SuitHolding>(4);
         for (var suit = 1; suit <= 4; suit++)

@@ -7,10 +7,10 @@ internal static class FollowSuit
 {
     public const string NoTrumpsLeftLog = "senden sonrakilerde koz yok";
 
-    public static int[] Decide(FollowTable t, SuitHolding suit) =>
+    public static int[] Decide(in FollowTable t, SuitHolding suit) =>
         t.Follow(t.CardEscape ? ToLose(t, suit) : ToWin(t, suit));
 
-    private static int ToLose(FollowTable t, SuitHolding suit)
+    private static int ToLose(in FollowTable t, SuitHolding suit)
     {
         var candidate = t.SpadesIsPartner && t.PartnerIsWinning ? suit.Low : suit.High;
         if (candidate <= t.CVal)
@@ -19,7 +19,7 @@ internal static class FollowSuit
         return t.IsTop(candidate, t.CType) ? suit.Low : candidate;
     }
 
-    private static int ToWin(FollowTable t, SuitHolding suit)
+    private static int ToWin(in FollowTable t, SuitHolding suit)
     {
         if (suit.High < t.CVal)
             return suit.Low;
@@ -40,7 +40,7 @@ internal static class FollowSuit
     }
 
     /// <summary>A seat still to play has shown it ruffs this suit, unless the robot can see every trump is gone.</summary>
-    private static bool LaterRuff(FollowTable t)
+    private static bool LaterRuff(in FollowTable t)
     {
         if (!t.LaterSeatRuffed(t.CType))
             return false;
@@ -54,7 +54,7 @@ internal static class FollowSuit
     /// Beats the contract partner's best card of the suit; a jack or better is only worth topping when the
     /// contract partner plays last and cannot answer.
     /// </summary>
-    private static int OverContractPartner(FollowTable t, SuitHolding suit, List<MyCard> smash)
+    private static int OverContractPartner(in FollowTable t, SuitHolding suit, List<MyCard> smash)
     {
         var best = MyFunction.HighestOfSuit(t.CType, smash);
         if (best >= 11 && !t.OneSeatAfter)
@@ -63,7 +63,7 @@ internal static class FollowSuit
     }
 
     /// <summary>The robot's high card is the best still out, or the partner who led holds that card.</summary>
-    private static bool IsWinner(FollowTable t, SuitHolding suit)
+    private static bool IsWinner(in FollowTable t, SuitHolding suit)
     {
         if (t.IsTop(suit.High, t.CType))
             return true;
@@ -74,7 +74,7 @@ internal static class FollowSuit
     }
 
     /// <summary>No safe winner: play low, or take the trick cheaply for a partner who needs no more.</summary>
-    public static int LowPlay(FollowTable t, SuitHolding suit)
+    public static int LowPlay(in FollowTable t, SuitHolding suit)
     {
         if (!(t.SpadesIsPartner && t.PartnerEscape && t.PartnerIsWinning))
             return suit.Low;

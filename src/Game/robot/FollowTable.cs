@@ -5,9 +5,10 @@ namespace TrickTable.Robot;
 
 /// <summary>
 /// The trick as a following robot sees it, with the seat and card tests that its follow, ruff and
-/// discard rules share. Reads the table; the only thing it may change is the finesse memory.
+/// discard rules share. Reads the table; the only thing it may change is the finesse memory. A value handed on by
+/// reference: a hand makes one for every card a robot follows with.
 /// </summary>
-internal sealed class FollowTable
+internal readonly struct FollowTable
 {
     public required int CType { get; init; }
     public required int CVal { get; init; }

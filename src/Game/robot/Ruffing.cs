@@ -8,7 +8,7 @@ namespace TrickTable.Robot;
 /// </summary>
 internal static class Ruffing
 {
-    public static int[] Decide(FollowTable t)
+    public static int[] Decide(in FollowTable t)
     {
         var trumps = new SuitHolding(t.MC, t.Trump);
         var keepTrumps = KeepTrumps(t, trumps);
@@ -18,7 +18,7 @@ internal static class Ruffing
     }
 
     /// <summary>Whether the robot discards although it could ruff.</summary>
-    private static bool KeepTrumps(FollowTable t, SuitHolding trumps)
+    private static bool KeepTrumps(in FollowTable t, SuitHolding trumps)
     {
         var keep = t.CardEscape
             // Any trump that would win the trick is one trick too many.
@@ -28,7 +28,7 @@ internal static class Ruffing
         return keep && t.MC.Count > trumps.Count;
     }
 
-    private static int RuffToLose(FollowTable t, SuitHolding trumps)
+    private static int RuffToLose(in FollowTable t, SuitHolding trumps)
     {
         var candidate = t.SpadesIsPartner && t.PartnerIsWinning ? trumps.Low : trumps.High;
         if ((t.IsTop(candidate, t.Trump) || t.PlaysLast) && trumps.Low <= t.TrumpVal)
@@ -36,7 +36,7 @@ internal static class Ruffing
         return candidate;
     }
 
-    private static int RuffToWin(FollowTable t, SuitHolding trumps)
+    private static int RuffToWin(in FollowTable t, SuitHolding trumps)
     {
         if (trumps.High < t.TrumpVal)
             return trumps.Low;
@@ -61,7 +61,7 @@ internal static class Ruffing
     }
 
     /// <summary>A seat still to play ruffed this suit before, and some trump is outside the hands the robot sees.</summary>
-    private static bool MayBeOverruffed(FollowTable t, SuitHolding trumps)
+    private static bool MayBeOverruffed(in FollowTable t, SuitHolding trumps)
     {
         if (!t.LaterSeatRuffed(t.CType))
             return false;
@@ -71,7 +71,7 @@ internal static class Ruffing
     }
 
     /// <summary>The contract partner plays next and can ruff too: ruff over its best trump when that is worth it.</summary>
-    private static int OverContractPartner(FollowTable t, SuitHolding trumps)
+    private static int OverContractPartner(in FollowTable t, SuitHolding trumps)
     {
         if (t.SmashCards is not { } smash || t.NextSeat != t.ContractPartner)
             return 0;
@@ -93,7 +93,7 @@ internal static class Ruffing
     }
 
     /// <summary>Ace of trumps without the king: try the queen or jack once per leader, seat and led suit.</summary>
-    private static int TrumpFinesse(FollowTable t)
+    private static int TrumpFinesse(in FollowTable t)
     {
         if (t.TrumpVal == 12)
             return 14;

@@ -3,7 +3,7 @@ using TrickTable.Core;
 namespace TrickTable.Robot;
 
 /// <summary>A robot's cards of one suit, lowest first.</summary>
-internal sealed class SuitHolding
+internal readonly struct SuitHolding
 {
     public SuitHolding(List<MyCard> hand, int suit)
     {

@@ -8,7 +8,7 @@ namespace TrickTable.Robot;
 /// </summary>
 internal static class SureWinners
 {
-    public static int Decide(FollowTable t, SuitHolding suit, bool laterRuff)
+    public static int Decide(in FollowTable t, SuitHolding suit, bool laterRuff)
     {
         // A winner spent on a trick that may be ruffed is wasted.
         if (laterRuff)
@@ -16,7 +16,7 @@ internal static class SureWinners
         return FinalAdjustment(t, suit, Candidate(t, suit));
     }
 
-    private static int Candidate(FollowTable t, SuitHolding suit)
+    private static int Candidate(in FollowTable t, SuitHolding suit)
     {
         var candidate = suit.High;
         if (t.CVal == 13 || candidate != 14)
@@ -41,7 +41,7 @@ internal static class SureWinners
         return t.CVal <= 9 ? Duck(t, suit, candidate, recorded) : candidate;
     }
 
-    private static int Duck(FollowTable t, SuitHolding suit, int candidate, bool recorded)
+    private static int Duck(in FollowTable t, SuitHolding suit, int candidate, bool recorded)
     {
         var playedOfSuit = MyFunction.GetCardTotal(t.CType, t.Played);
         var defenderDuck = suit.Count + playedOfSuit < 8 && !recorded && t.PartnerCards is null && t.SmashCards is not null;
@@ -72,7 +72,7 @@ internal static class SureWinners
     /// The robot's partner plays last: play just high enough, keeping the ace over the contract partner's
     /// king while that seat still holds a card the cheap one beats.
     /// </summary>
-    private static int DuckForPartner(FollowTable t, SuitHolding suit, int candidate)
+    private static int DuckForPartner(in FollowTable t, SuitHolding suit, int candidate)
     {
         var cheap = suit.LowestAtOrAbove(t.CVal);
         if (cheap == 0)
@@ -92,7 +92,7 @@ internal static class SureWinners
     }
 
     /// <summary>A partner whose card can still be beaten, and who holds everything above the robot's choice, is left to it.</summary>
-    private static int FinalAdjustment(FollowTable t, SuitHolding suit, int candidate)
+    private static int FinalAdjustment(in FollowTable t, SuitHolding suit, int candidate)
     {
         if (t.SpadesIsPartner && !t.PartnerEscape && t.PartnerIsWinning && !t.IsTop(t.CVal, t.CType))
             return t.PartnerCovers(candidate) ? suit.Low : candidate;

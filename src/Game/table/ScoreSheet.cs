@@ -9,7 +9,8 @@ namespace TrickTable.Table;
 /// hand each column's running total with the hand's points, then bid against tricks and whether the
 /// contract was made; under the columns the totals, and in the spades games the bags and their penalty.
 /// The figures are copied when the sheet is built; a hand's texts are written when they are first asked for,
-/// since the board shows only a few hands of a long match at a time.
+/// since the board shows only a few hands of a long match at a time, and a sheet built after another takes over
+/// the texts the other wrote for a hand whose figures are the same.
 /// </summary>
 public sealed class ScoreSheet
 {
@@ -44,7 +45,8 @@ public sealed class ScoreSheet
 
     public int Columns => Headers.Length;
 
-    public static ScoreSheet Build(List<ScoreTable> rows, List<HandRecord> hands, List<MyUserStr> seats, int gameType, bool isPartner)
+    public static ScoreSheet Build(List<ScoreTable> rows, List<HandRecord> hands, List<MyUserStr> seats, int gameType, bool isPartner,
+        ScoreSheet? earlier = null)
     {
         var columns = ColumnSeats(rows.Count, seats.Count, gameType, isPartner);
         var headers = new string[columns.Length];
@@ -79,7 +81,47 @@ public sealed class ScoreSheet
             }
             footer[c] = Footer(totals[c], bags);
         }
-        return new ScoreSheet(headers, columns, gameType, running, records, footer);
+        var sheet = new ScoreSheet(headers, columns, gameType, running, records, footer);
+        if (earlier is not null)
+            sheet.TakeTextsOf(earlier);
+        return sheet;
+    }
+
+    // A hand's texts follow from its columns' totals before and after it and from its record alone.
+    private void TakeTextsOf(ScoreSheet earlier)
+    {
+        if (earlier._gameType != _gameType || !SameColumns(earlier._columns, _columns))
+            return;
+        var width = _columns.Length;
+        var hands = Math.Min(earlier.HandCount, HandCount);
+        for (var j = 0; j < hands; j++)
+        {
+            if (earlier._cells[j] is not { } cells)
+                continue;
+            var same = SameContract(earlier._hands[j], _hands[j]);
+            for (var c = 0; c < width && same; c++)
+                same = earlier._running[j * width + c] == _running[j * width + c]
+                    && (j == 0 || earlier._running[(j - 1) * width + c] == _running[(j - 1) * width + c]);
+            if (same)
+                _cells[j] = (string[])cells.Clone();
+        }
+    }
+
+    private static bool SameColumns(Column[] a, Column[] b)
+    {
+        if (a.Length != b.Length)
+            return false;
+        for (var c = 0; c < a.Length; c++)
+            if (!a[c].Seats.AsSpan().SequenceEqual(b[c].Seats))
+                return false;
+        return true;
+    }
+
+    private static bool SameContract(HandRecord? a, HandRecord? b)
+    {
+        if (a is null || b is null)
+            return a is null && b is null;
+        return a.Holder == b.Holder && a.Forced == b.Forced && a.Seats.AsSpan().SequenceEqual(b.Seats);
     }
 
     private static string Header(int[] columnSeats, List<MyUserStr> seats)

@@ -156,8 +156,9 @@ public sealed partial class UIManager : Component
         ScoreBoard?.SetActive(true);
         var rules = GetComponent<Rules>();
         var hands = GetComponent<CardMemory>()?.MatchHands ?? new List<HandRecord>();
-        var sheet = ScoreSheet.Build(myList, hands, userList, rules?.GameType ?? 4, rules?.IsPartner ?? false);
-        Find("DD")?.GetComponent<ScoreBoardView>()?.Show(sheet);
+        var view = Find("DD")?.GetComponent<ScoreBoardView>();
+        var sheet = ScoreSheet.Build(myList, hands, userList, rules?.GameType ?? 4, rules?.IsPartner ?? false, view?.Sheet);
+        view?.Show(sheet);
         if (Find("DD")?.GetComponent<ScrollRect>() is { } scroll)
             scroll.VerticalNormalizedPosition = 0;
     }

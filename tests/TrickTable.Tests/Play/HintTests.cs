@@ -68,9 +68,9 @@ public sealed class HintTests
                     game.Robots.Next(robotHand, game.Memory.ThrowCardList, seat);
                 else
                     game.Robots.Choose(robotHand, game.Memory.ThrowCardList, seat);
-                Assert.NotNull(first);
-                Assert.Equal(seat, first.Seat);
-                Assert.Equal(first.Card, card);
+                var played = Assert.NotNull(first);
+                Assert.Equal(seat, played.Seat);
+                Assert.Equal(played.Card, card);
                 break;
         }
     }

@@ -98,6 +98,39 @@ public sealed class ScoreBoardTests
         Assert.Same(sheet.Hand(1), sheet.Hand(1));
     }
 
+    [Fact]
+    public void A_sheet_built_after_another_takes_over_the_texts_of_the_hands_whose_figures_are_the_same()
+    {
+        var rows = Rows([8, 2], [2, 6], [2, 3], [1, 2]);
+        var hands = new List<HandRecord>
+        {
+            Hand(0, false, (7, 8), (5, 2), (0, 2), (0, 1)),
+            Hand(1, true, (0, 2), (5, 6), (0, 3), (0, 2)),
+        };
+        var seats = Seats("A", "B", "C", "D");
+        var earlier = ScoreSheet.Build(rows, hands, seats, 4, false);
+        var first = earlier.Hand(0);
+        var second = earlier.Hand(1);
+
+        // One more hand; the second hand's record is written again with another bid, as an undo and replay would.
+        foreach (var (row, points) in rows.Zip([0, 4, 5, 4]))
+            row.Value.Add(points);
+        hands[1] = Hand(1, true, (0, 2), (6, 6), (0, 3), (0, 2));
+        hands.Add(Hand(2, false, (0, 0), (0, 4), (5, 5), (0, 4)));
+        var later = ScoreSheet.Build(rows, hands, seats, 4, false, earlier);
+
+        Assert.Equal(first, later.Hand(0));
+        Assert.NotSame(first, later.Hand(0));
+        Assert.Same(first[1], later.Hand(0)[1]);
+        Assert.Equal("8 (+6)\nforced 6 / 6 made", RichText.Strip(later.Hand(1)[1]));
+        Assert.Equal("8 (+6)\nforced 5 / 6 made", RichText.Strip(second[1]));
+        Assert.Equal("10 (+5)\n5 / 5 made", RichText.Strip(later.Hand(2)[2]));
+
+        // Another variant's columns take nothing over.
+        var partners = ScoreSheet.Build(rows, hands, seats, 2, true, later);
+        Assert.NotSame(later.Hand(0)[0], partners.Hand(0)[0]);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
