@@ -27,14 +27,27 @@ internal sealed class CardArtCache(string? folder)
     public byte[] GetOrPaint(string picture, int width, int height, Func<byte[]> paint)
     {
         var length = width * height * 4;
-        var path = folder is null ? null : Path.Combine(folder, $"{Build}-{picture}-{width}x{height}.rgba");
-        if (path is not null && TryRead(path, length) is { } kept)
+        if (TryGet(picture, width, height, length) is { } kept)
             return kept;
         var pixels = paint();
-        if (path is not null && pixels.Length == length)
-            TryKeep(path, pixels);
+        if (pixels.Length == length)
+            Keep(picture, width, height, pixels);
         return pixels;
     }
+
+    /// <summary>The bytes kept for a picture of that size, when a file of exactly <paramref name="length"/> bytes is there.</summary>
+    public byte[]? TryGet(string picture, int width, int height, int length) =>
+        PathOf(picture, width, height) is { } path ? TryRead(path, length) : null;
+
+    /// <summary>Keeps the bytes of a picture of that size for later runs, where the folder can be written.</summary>
+    public void Keep(string picture, int width, int height, byte[] bytes)
+    {
+        if (PathOf(picture, width, height) is { } path)
+            TryKeep(path, bytes);
+    }
+
+    private string? PathOf(string picture, int width, int height) =>
+        folder is null ? null : Path.Combine(folder, $"{Build}-{picture}-{width}x{height}.rgba");
 
     private static byte[]? TryRead(string path, int length)
     {

@@ -21,6 +21,9 @@ internal sealed class CardTextures(CardArtCache cache) : IDisposable
     private int _height;
     private CardArtOptions _options;
 
+    // Levels made by one renderer are kept under its name: another driver may make them a shade differently.
+    private readonly Lazy<string?> _renderer = new(MipChain.RendererTag);
+
     /// <summary>Shadow margin in pixels of the painted size, on every side of the card.</summary>
     private int Blur => Math.Max(2, _width / 16);
 
@@ -39,21 +42,21 @@ internal sealed class CardTextures(CardArtCache cache) : IDisposable
     public void DrawFace(int id, Rectangle area, Raylib_cs.Color tint)
     {
         EnsureSize();
-        Draw(_faces[id] ??= Upload(Picture($"face{id}{Options}", _width, _height, () => CardArt.Face(new CardFace(id), _width, _height, _options))), area, tint);
+        Draw(_faces[id] ??= Load($"face{id}{Options}", _width, _height, () => CardArt.Face(new CardFace(id), _width, _height, _options)), area, tint);
     }
 
     public void DrawBack(Rectangle area, Raylib_cs.Color tint)
     {
         EnsureSize();
-        Draw(_back ??= Upload(Picture("back", _width, _height, () => CardArt.Back(_width, _height))), area, tint);
+        Draw(_back ??= Load("back", _width, _height, () => CardArt.Back(_width, _height)), area, tint);
     }
 
     /// <summary>The soft shadow of a card drawn in <paramref name="area"/>, spread beyond it in proportion to its size.</summary>
     public void DrawShadow(Rectangle area, Raylib_cs.Color tint)
     {
         EnsureSize();
-        var texture = _shadow ??= Upload(Picture($"shadow{_width}x{_height}", _width + 2 * Blur, _height + 2 * Blur,
-            () => CardArt.Shadow(_width, _height, Blur)));
+        var texture = _shadow ??= Load($"shadow{_width}x{_height}", _width + 2 * Blur, _height + 2 * Blur,
+            () => CardArt.Shadow(_width, _height, Blur));
         var spread = Blur * area.Width / _width;
         Draw(texture, new Rectangle(area.X - spread, area.Y - spread, area.Width + 2 * spread, area.Height + 2 * spread), tint);
     }
@@ -65,6 +68,22 @@ internal sealed class CardTextures(CardArtCache cache) : IDisposable
     }
 
     private string Options => (_options.FourColour ? "-four" : "") + (_options.LargeIndex ? "-large" : "");
+
+    /// <summary>
+    /// The texture of a picture with its smaller levels: as the renderer made them in an earlier run when they were
+    /// kept, else made here from the picture (itself kept or painted) and kept for the next run.
+    /// </summary>
+    private Texture2D Load(string name, int width, int height, Func<RgbaImage> paint)
+    {
+        var levels = _renderer.Value is { } renderer ? $"{name}-levels-{renderer}" : null;
+        if (levels is not null && cache.TryGet(levels, width, height, MipChain.Length(width, height)) is { } chain)
+            return MipChain.Upload(chain, width, height);
+        var picture = Picture(name, width, height, paint);
+        var texture = Upload(picture);
+        if (levels is not null && (picture.Width, picture.Height) == (width, height) && MipChain.Read(texture) is { } made)
+            cache.Keep(levels, width, height, made);
+        return texture;
+    }
 
     /// <summary>A picture of that size, kept from an earlier run when there is one.</summary>
     private (byte[] Pixels, int Width, int Height) Picture(string name, int width, int height, Func<RgbaImage> paint)

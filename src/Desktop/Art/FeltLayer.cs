@@ -49,7 +49,7 @@ internal sealed class FeltLayer(FeltArt felt, ScissorStack clip) : IDisposable
             Raylib.UnloadRenderTexture(old);
             _target = null;
         }
-        var target = _target ??= Raylib.LoadRenderTexture(at.Width, at.Height);
+        var target = _target ??= TexturePainter.LoadColorTarget(at.Width, at.Height);
         // The layer is painted whole, whatever part of the window the frame repaints.
         using var lifted = clip.Lift();
         Raylib.BeginTextureMode(target);

@@ -22,6 +22,27 @@ internal static unsafe class TexturePainter
         return target;
     }
 
+    /// <summary>
+    /// A render texture with a colour buffer only. raylib's own gives every one a depth buffer as well, which flat
+    /// drawing never reads but clearing fills: at the window's size, megabytes for nothing.
+    /// </summary>
+    public static RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
+
     /// <summary>A texture from pixels computed in code, row by row from the top.</summary>
     public static Texture2D FromPixels(int width, int height, Func<int, int, Raylib_cs.Color> pixel)
     {

@@ -72,6 +72,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         using var frameLog = FrameLog.Open(options.FrameLogPath);
         var steps = 0;
         var drawn = 0;
+        var heap = NativeHeapTrim.ForThisProcess();
         while (!window.CloseRequested && !platform.QuitRequested && Volatile.Read(ref ended) == 0)
         {
             frameLog?.TurnStarted();
@@ -104,6 +105,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             if (!draw)
             {
                 frameLog?.Rested();
+                heap.Rest(Now, DueIn());
                 window.PollEvents();
                 continue;
             }
@@ -120,6 +122,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
                 renderer.Invalidate();
             frameLog?.Shown(Now - scheduler.FrameDue, painted, painted.IsEmpty ? 0 : 1);
             drawn++;
+            heap.Drawn();
             if (!saved)
                 return ExitCodes.Failure;
             if (options.ReportFrames)

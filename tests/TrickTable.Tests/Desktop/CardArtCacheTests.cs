@@ -55,6 +55,18 @@ public sealed class CardArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void Bytes_kept_beside_a_picture_are_read_back_only_whole_and_under_their_own_name()
+    {
+        var chain = Enumerable.Range(0, 40).Select(i => (byte)i).ToArray();
+        new CardArtCache(_folder).Keep("back-levels-1234abcd", 2, 3, chain);
+
+        Assert.Equal(chain, new CardArtCache(_folder).TryGet("back-levels-1234abcd", 2, 3, 40));
+        Assert.Null(new CardArtCache(_folder).TryGet("back-levels-1234abcd", 2, 3, 24));
+        Assert.Null(new CardArtCache(_folder).TryGet("back-levels-0000ffff", 2, 3, 40));
+        Assert.Null(new CardArtCache(_folder).TryGet("back-levels-1234abcd", 3, 2, 40));
+    }
+
+    [Fact]
     public void Files_of_another_build_are_cleared_when_this_one_keeps_its_first_picture()
     {
         var stale = Path.Combine(_folder, "0123456789ab-back-2x3.rgba");
