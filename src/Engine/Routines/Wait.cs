@@ -19,7 +19,18 @@ public sealed class Wait
     // A wait holds nothing but its delay, so the common next-frame wait can be one shared object.
     private static readonly Wait NextFrame = new(0f);
 
-    public static Wait Seconds(float seconds) => seconds == 0f ? NextFrame : new(seconds);
+    // The last timed wait made on this thread: a routine that waits the same time again and again takes it over.
+    [ThreadStatic]
+    private static Wait? t_lastTimed;
+
+    public static Wait Seconds(float seconds)
+    {
+        if (seconds == 0f)
+            return NextFrame;
+        if (t_lastTimed is { } last && last.DelaySeconds.Equals(seconds))
+            return last;
+        return t_lastTimed = new Wait(seconds);
+    }
 
     /// <summary>Waits for a tween that may be missing: a missing tween does not wait at all.</summary>
     public static object? ForTween(Tween? tween) => tween ?? (object)Completed;

@@ -109,7 +109,7 @@ public sealed partial class RobotPlay
             holder.SetWin(1);
             Runtime.Log.Debug("ccccccccc");
             // The seat's name is shown above its score already.
-            texts.SetUserCountTextAfter("<color=yellow>" + holder.ThinkWin + "</color>/" + holder.CurrentWin, owner, MyFnc!.ActiveTween);
+            texts.SetUserCountTextAfter(BidAgainstTricks(holder.ThinkWin, holder.CurrentWin), owner, MyFnc!.ActiveTween);
         }
         else
         {
@@ -117,7 +117,19 @@ public sealed partial class RobotPlay
         }
         var seat = AllUser[winner];
         texts.SetUserCountTextAfter(winner == owner || rules.GameType == 1
-            ? "<color=yellow>" + seat.ThinkWin + "</color>/" + seat.CurrentWin
+            ? BidAgainstTricks(seat.ThinkWin, seat.CurrentWin)
             : seat.CurrentWin.ToString(), winner, MyFnc!.ActiveTween);
+    }
+
+    // Every trick writes one of a few hundred such texts, so each is made once. Equal texts written by tables on
+    // other threads at the same moment are interchangeable.
+    private static readonly string?[] BidTexts = new string?[BidTextRange * BidTextRange];
+    private const int BidTextRange = 32;
+
+    private static string BidAgainstTricks(int bid, int tricks)
+    {
+        if ((uint)bid >= BidTextRange || (uint)tricks >= BidTextRange)
+            return "<color=yellow>" + bid + "</color>/" + tricks;
+        return BidTexts[bid * BidTextRange + tricks] ??= "<color=yellow>" + bid + "</color>/" + tricks;
     }
 }

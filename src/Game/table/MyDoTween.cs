@@ -80,7 +80,7 @@ public sealed class MyDoTween : Component
         MyStatic.TweenComplate = true;
         Props.SoundPlay();
         Tweens.KillAll(Transform);
-        var move = ToTableSpot(scale, player, 0.74f);
+        var move = ToTableSpot(scale, player, 0.74f, held: true)!;
         MyStatic.ThrowCardNumberQueue += 1;
         StartRoutine(WaitWin(0));
         return move;
@@ -92,12 +92,12 @@ public sealed class MyDoTween : Component
         Props.SoundPlay();
         MyStatic.TweenComplate = true;
         Tweens.KillAll(Transform);
-        var last = ToTableSpot(scale, player, 0.8f);
         // Only the trick's last movement goes back to the caller; the engine may reuse the others' tweens.
         var lastCard = -1;
         for (var i = 0; i < throwAllCard.Length; i++)
             if (throwAllCard[i] is { IsDestroyed: false })
                 lastCard = i;
+        var last = ToTableSpot(scale, player, 0.8f, held: lastCard < 0);
         var first = true;
         for (var i = 0; i <= lastCard; i++)
         {
@@ -129,7 +129,7 @@ public sealed class MyDoTween : Component
         }
         StartRoutine(WaitWin(0.3f));
         MyStatic.ThrowCardNumberQueue = 0;
-        return last;
+        return last!;
     }
 
     /// <summary>Moves a group of cards to the collection point of a seat.</summary>
@@ -189,12 +189,18 @@ public sealed class MyDoTween : Component
         MyStatic.TweenComplate = false;
     }
 
-    private Tween ToTableSpot(bool scale, int player, float scaleTo)
+    /// <summary>The card's flight to its spot; its tween only when <paramref name="held"/> (else the engine may reuse it).</summary>
+    private Tween? ToTableSpot(bool scale, int player, float scaleTo, bool held)
     {
         var spot = Props.ThrowMode == 1 ? player : MyStatic.ThrowCardNumberQueue;
         Speed = Props.Speed;
         Duration = Props.Duration;
-        var move = Tweens.Move(Transform, new Vector3(Props.zPos[spot], 0), Speed);
+        var to = new Vector3(Props.zPos[spot], 0);
+        Tween? move = null;
+        if (held)
+            move = Tweens.Move(Transform, to, Speed);
+        else
+            Tweens.MoveUnheld(Transform, to, Speed);
         Tweens.RotateUnheld(Transform, Props.zRot[MyStatic.ThrowCardNumberQueue], Speed);
         if (scale)
             Tweens.ScaleUnheld(Transform, new Vector3(scaleTo), Speed);

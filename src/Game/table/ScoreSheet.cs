@@ -40,8 +40,8 @@ public sealed class ScoreSheet
     /// <summary>The hands of the match so far.</summary>
     public int HandCount => _cells.Length;
 
-    /// <summary>The cells of one hand, by column.</summary>
-    public string[] Hand(int index) => _cells[index] ??= Cells(index);
+    /// <summary>The cells of one hand, by column; a later sheet may show the very same cells.</summary>
+    public IReadOnlyList<string> Hand(int index) => _cells[index] ??= Cells(index);
 
     public int Columns => Headers.Length;
 
@@ -103,7 +103,7 @@ public sealed class ScoreSheet
                 same = earlier._running[j * width + c] == _running[j * width + c]
                     && (j == 0 || earlier._running[(j - 1) * width + c] == _running[(j - 1) * width + c]);
             if (same)
-                _cells[j] = (string[])cells.Clone();
+                _cells[j] = cells;
         }
     }
 

@@ -119,9 +119,7 @@ public sealed class ScoreBoardTests
         hands.Add(Hand(2, false, (0, 0), (0, 4), (5, 5), (0, 4)));
         var later = ScoreSheet.Build(rows, hands, seats, 4, false, earlier);
 
-        Assert.Equal(first, later.Hand(0));
-        Assert.NotSame(first, later.Hand(0));
-        Assert.Same(first[1], later.Hand(0)[1]);
+        Assert.Same(first, later.Hand(0));
         Assert.Equal("8 (+6)\nforced 6 / 6 made", RichText.Strip(later.Hand(1)[1]));
         Assert.Equal("8 (+6)\nforced 5 / 6 made", RichText.Strip(second[1]));
         Assert.Equal("10 (+5)\n5 / 5 made", RichText.Strip(later.Hand(2)[2]));
