@@ -69,6 +69,13 @@ public sealed class TweenEngine
     public void RotateUnheld(Transform t, Vector3 toEuler, float duration, float delay = 0) =>
         Delayed(AddUnheld(new TweenTrack(t, TweenProperty.Rotation, toEuler), t.GameObject, duration), delay);
 
+    /// <summary>
+    /// <see cref="MoveUnheld"/> and <see cref="RotateUnheld"/> to world angles started together, as one tween:
+    /// a fan of cards closing up re-lays every card at once, and half the tweens cost half the bookkeeping.
+    /// </summary>
+    public void PlaceUnheld(Transform t, Vector3 to, Vector3 toEuler, float duration) =>
+        AddUnheld(new TweenTrack(t, to, toEuler), t.GameObject, duration);
+
     /// <summary><see cref="Scale"/> for a caller that keeps no handle (see <see cref="MoveUnheld"/>).</summary>
     public void ScaleUnheld(Transform t, Vector3 to, float duration) =>
         AddUnheld(new TweenTrack(t, TweenProperty.Scale, to), t.GameObject, duration);

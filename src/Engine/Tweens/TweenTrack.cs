@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TrickTable.Engine;
 
 /// <summary>The property a tween animates.</summary>
-internal enum TweenProperty { Position, LocalPosition, Rotation, LocalRotation, Scale, Alpha }
+internal enum TweenProperty { Position, LocalPosition, Rotation, LocalRotation, Scale, Alpha, Placement }
 
 /// <summary>
 /// What one tween animates: a property of a transform, or the alpha of something coloured, from the value it
@@ -17,6 +17,9 @@ internal struct TweenTrack
     // An alpha travels in X.
     private readonly Vector3 _to;
     private Vector3 _from;
+    // A placement's world angles; its position travels in _from/_to.
+    private readonly Vector3 _toEuler;
+    private Vector3 _fromEuler;
 
     public TweenTrack(Transform transform, TweenProperty property, Vector3 to)
     {
@@ -25,7 +28,13 @@ internal struct TweenTrack
         _colored = null;
         _to = to;
         _from = default;
+        _toEuler = default;
+        _fromEuler = default;
     }
+
+    /// <summary>A world position and world angles together, as one move and one turn started at once would go.</summary>
+    public TweenTrack(Transform transform, Vector3 to, Vector3 toEuler)
+        : this(transform, TweenProperty.Placement, to) => _toEuler = toEuler;
 
     public TweenTrack(IColored colored, float toAlpha)
     {
@@ -34,6 +43,8 @@ internal struct TweenTrack
         _colored = colored;
         _to = new Vector3(toAlpha, 0, 0);
         _from = default;
+        _toEuler = default;
+        _fromEuler = default;
     }
 
     public readonly object Target => (object?)_transform ?? _colored!;
@@ -42,6 +53,12 @@ internal struct TweenTrack
     public void Capture()
     {
         var t = _transform;
+        if (_property == TweenProperty.Placement)
+        {
+            _from = t!.Position;
+            _fromEuler = t.EulerAngles;
+            return;
+        }
         _from = _property switch
         {
             TweenProperty.Position => t!.Position,
@@ -73,6 +90,10 @@ internal struct TweenTrack
                 break;
             case TweenProperty.Scale:
                 t!.LocalScale = Vector3.Lerp(_from, _to, k);
+                break;
+            case TweenProperty.Placement:
+                t!.Position = Vector3.Lerp(_from, _to, k);
+                t.EulerAngles = LerpAngles(_fromEuler, _toEuler, k);
                 break;
             default:
                 var c = _colored!;

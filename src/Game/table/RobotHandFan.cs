@@ -109,10 +109,7 @@ public sealed class RobotHandFan : Component
                 collider.Enabled = false;
             obj.Transform.LocalScale = new Vector3(scale, scale, 1);
             if (animate)
-            {
-                Runtime.Tweens.MoveUnheld(obj.Transform, position, speed);
-                Runtime.Tweens.RotateUnheld(obj.Transform, new Vector3(0, 0, degrees), speed);
-            }
+                Runtime.Tweens.PlaceUnheld(obj.Transform, position, new Vector3(0, 0, degrees), speed);
             else
             {
                 Runtime.Tweens.KillAll(obj.Transform);
