@@ -24,6 +24,13 @@ public sealed class PlayerAids : Component
     public const string LastTrickCard = "LastTrickCard";
     public const string LastTrickName = "LastTrickName";
 
+    // Looked up every frame: kept between frames.
+    private readonly NamedObject _lastTrickView = new(LastTrickView);
+    private readonly NamedObject _lastTrickPile = new(LastTrickPile);
+    private readonly NamedObject _undo = new(UndoButton);
+    private readonly NamedObject _hint = new(HintButton);
+    private readonly NamedObject _assisted = new(AssistedText);
+
     private readonly List<Key> _keys = new();
     private GameInit? _driver;
     private MouseClick? _taps;
@@ -38,7 +45,7 @@ public sealed class PlayerAids : Component
     /// <summary>The last completed trick of the hand.</summary>
     public LastTrick? Trick { get; private set; }
 
-    public bool LastTrickShown => Find(LastTrickView) is { ActiveSelf: true };
+    public bool LastTrickShown => _lastTrickView.In(Runtime) is { ActiveSelf: true };
 
     protected override void OnCreate()
     {
@@ -167,12 +174,13 @@ public sealed class PlayerAids : Component
     private void ShowState(GameInit driver)
     {
         var playing = driver.MeAutoPlay == 0;
-        Find(UndoButton)?.SetActive(playing && driver.UndoAllowed);
-        if (Find(UndoButton)?.GetComponent<Button>() is { } undo)
+        var undoButton = _undo.In(Runtime);
+        undoButton?.SetActive(playing && driver.UndoAllowed);
+        if (undoButton?.GetComponent<Button>() is { } undo)
             undo.Interactable = driver.CanUndo;
-        if (Find(HintButton)?.GetComponent<Button>() is { } hint)
+        if (_hint.In(Runtime)?.GetComponent<Button>() is { } hint)
             hint.Interactable = playing && driver.PendingDecision != HumanDecision.None;
-        Find(LastTrickPile)?.SetActive(Trick is { Cards.Count: > 0 });
-        Find(AssistedText)?.SetActive(driver.AssistedMatch);
+        _lastTrickPile.In(Runtime)?.SetActive(Trick is { Cards.Count: > 0 });
+        _assisted.In(Runtime)?.SetActive(driver.AssistedMatch);
     }
 }

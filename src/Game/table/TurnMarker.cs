@@ -23,6 +23,15 @@ public sealed class TurnMarker : Component
 
     private static readonly string[] SkinNames = ["UserSkin1", "UserSkin2", "UserSkin3", "UserSkin4"];
 
+    // Looked up every frame: kept between frames.
+    private readonly NamedObject _marker = new(MarkerName);
+    private readonly NamedObject _handMarker = new(HandMarkerName);
+    private readonly NamedObject _prompt = new(PromptName);
+    private readonly NamedObject _promptPanel = new(PromptName + "Panel");
+    private readonly NamedObject _contractLine = new(ContractName);
+    private readonly NamedObject _blindNilChoice = new("NillSelection");
+    private readonly NamedObject[] _skins = SkinNames.Select(name => new NamedObject(name)).ToArray();
+
     private GameInit? _driver;
     private Rules? _rules;
     private (Refusal Reason, int Suit, int Trick)? _refused;
@@ -56,15 +65,15 @@ public sealed class TurnMarker : Component
             _outlined = outlined;
             Runtime.AfterFrame(_outline ??= () => OutlineHand(_outlined));
         }
-        Say(PromptName, prompt);
+        Say(_prompt, prompt);
         // While cards are picked for burying the prompt stands above the Bury button instead of over it.
-        if (Find(PromptName + "Panel")?.GetComponent<RectTransform>() is { } panel)
+        if (_promptPanel.In(Runtime)?.GetComponent<RectTransform>() is { } panel)
         {
             var y = !driver.IstreeCard && !driver.IsBeginGame ? BuryingPromptHeight : PromptHeight;
             if (panel.AnchoredPosition.Y != y)
                 panel.AnchoredPosition = panel.AnchoredPosition with { Y = y };
         }
-        Say(ContractName, Contract(driver));
+        Say(_contractLine, Contract(driver));
     }
 
     /// <summary>The seat to mark (−1 for none) and what to tell the player now.</summary>
@@ -76,7 +85,7 @@ public sealed class TurnMarker : Component
         if (driver.IsBeginGame)
             return PlayMoment(driver);
         if (driver.WaitsForHumanBid)
-            return (0, Find("NillSelection") is { ActiveSelf: true }
+            return (0, _blindNilChoice.In(Runtime) is { ActiveSelf: true }
                 ? "Your bid: blind nil, or look at your cards first"
                 : rules.GameType == 1 ? "Your bid: how many tricks will you take? (Nill: none)" : "Your bid: choose a number, or Pass");
         if (driver.WaitsForHumanTrump)
@@ -145,9 +154,9 @@ public sealed class TurnMarker : Component
 
     private void MarkSeat(int seat)
     {
-        if (Find(MarkerName) is not { } marker)
+        if (_marker.In(Runtime) is not { } marker)
             return;
-        var skin = seat >= 0 && seat < SkinNames.Length ? Find(SkinNames[seat]) : null;
+        var skin = seat >= 0 && seat < _skins.Length ? _skins[seat].In(Runtime) : null;
         if (skin is not { ActiveInHierarchy: true } || skin.GetComponent<RectTransform>() is not { } target
             || marker.GetComponent<RectTransform>() is not { } frame)
         {
@@ -172,7 +181,7 @@ public sealed class TurnMarker : Component
     /// <summary>On the human's turn to play, a frame around the hand to play from (it follows the cards as they close up).</summary>
     private void OutlineHand(int seat)
     {
-        if (Find(HandMarkerName) is not { } marker)
+        if (_handMarker.In(Runtime) is not { } marker)
             return;
         if (seat < 0 || HandArea(seat) is not var (min, max) || marker.GetComponent<RectTransform>() is not { } frame)
         {
@@ -194,7 +203,7 @@ public sealed class TurnMarker : Component
     /// <summary>The canvas-unit box around a seat's cards, or null when none can be measured.</summary>
     private (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)? HandArea(int seat)
     {
-        if (Runtime.MainCamera is not { } camera || Find(MarkerName)?.GetComponent<RectTransform>()?.Canvas is not { } canvas
+        if (Runtime.MainCamera is not { } camera || _marker.In(Runtime)?.GetComponent<RectTransform>()?.Canvas is not { } canvas
             || _driver?.AllUsers?.AllUser is not { } seats || seat >= seats.Count)
             return null;
         var min = new System.Numerics.Vector2(float.MaxValue);
@@ -220,16 +229,16 @@ public sealed class TurnMarker : Component
 
     private static System.Numerics.Vector2 Round(System.Numerics.Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 
-    private void Say(string name, string text)
+    private void Say(NamedObject named, string text)
     {
-        if (Find(name)?.GetComponent<Text>() is not { } label)
+        if (named.In(Runtime)?.GetComponent<Text>() is not { } label)
             return;
         if (label.Content != text)
             label.Content = text;
         var holder = label.GameObject.Transform.Parent?.GameObject;
         var shown = text.Length > 0;
         // The prompt sits on a small panel of its own, shown with it.
-        if (holder is not null && holder.Name == PromptName + "Panel" && holder.ActiveSelf != shown)
+        if (holder is not null && holder.Name == _promptPanel.Name && holder.ActiveSelf != shown)
             holder.SetActive(shown);
     }
 }

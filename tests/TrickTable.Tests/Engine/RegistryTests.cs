@@ -48,4 +48,25 @@ public sealed class RegistryTests
 
         Assert.Equal(new[] { second }, _rig.Runtime.Objects.FindWithTag("Card"));
     }
+
+    [Fact]
+    public void A_kept_name_answers_what_Find_answers_through_destroys_renames_and_late_arrivals()
+    {
+        var runtime = _rig.Runtime;
+        var prompt = new NamedObject("prompt");
+        Assert.Null(prompt.In(runtime));
+
+        var first = runtime.Create("prompt");
+        Assert.Same(first, prompt.In(runtime)); // a miss is not kept
+        var second = runtime.Create("prompt");
+        Assert.Same(first, prompt.In(runtime)); // the earlier object stays first
+
+        runtime.Destroy(first);
+        Assert.Same(second, prompt.In(runtime));
+
+        second.Name = "renamed";
+        var third = runtime.Create("prompt");
+        Assert.Same(third, prompt.In(runtime));
+        Assert.Same(runtime.Find("prompt"), prompt.In(runtime));
+    }
 }

@@ -32,6 +32,7 @@ public sealed class UnheldTweenTests
     [InlineData("turn", 0f)]
     [InlineData("turn", 0.15f)]
     [InlineData("scale", 0f)]
+    [InlineData("place", 0f)]
     public void A_recycled_tween_moves_its_card_frame_by_frame_as_a_fresh_one_moves_its_twin(string kind, float delay)
     {
         // An earlier unheld tween of another kind, ended and killed half-way, leaves two spare objects.
@@ -56,6 +57,12 @@ public sealed class UnheldTweenTests
             case "turn":
                 Tweens.RotateUnheld(_card.Transform, new Vector3(0, 0, 75), 0.5f, delay);
                 Tweens.Rotate(_twin.Transform, new Vector3(0, 0, 75), 0.5f).SetDelay(delay);
+                break;
+            case "place":
+                // One tween that moves and turns, against a move and a turn started together.
+                Tweens.PlaceUnheld(_card.Transform, to, new Vector3(0, 0, 75), 0.5f);
+                Tweens.Move(_twin.Transform, to, 0.5f);
+                Tweens.Rotate(_twin.Transform, new Vector3(0, 0, 75), 0.5f);
                 break;
             default:
                 Tweens.ScaleUnheld(_card.Transform, new Vector3(2, 0.5f, 1), 0.5f);
