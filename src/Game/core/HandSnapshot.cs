@@ -9,12 +9,13 @@ namespace TrickTable.Core;
 /// of every deal (<see cref="GameInit.HandStart"/>); restoring it into a table of the same variant and dealing
 /// again gives the same hand, so with the hand's <see cref="HandChoices"/> a hand can be replayed anywhere:
 /// on the table itself (undo), on a headless copy (advice), or in a fresh program.
-/// A snapshot is immutable; restoring it copies the lists, so one snapshot serves any number of replays.
+/// A snapshot is immutable; restoring it copies the lists, so one snapshot serves any number of replays. The
+/// match's lists only grow from hand to hand, so a snapshot shares what it holds of them with the one before it.
 /// </summary>
 public sealed record HandSnapshot(
     RandomState? Random,
     int SideUser,
-    IReadOnlyList<(int Id, int[] Value, int[] Pid)> ScoreRows,
+    IReadOnlyList<(int Id, IReadOnlyList<int> Value, IReadOnlyList<int> Pid)> ScoreRows,
     IReadOnlyList<HandRecord> MatchHands,
     IReadOnlyList<string> FinesseMemory,
     int SoundRotation,
@@ -30,15 +31,21 @@ public sealed record HandSnapshot(
     public static HandSnapshot Capture(GameInit driver)
     {
         var memory = driver.MyCardMemory!;
-        var rows = new List<(int, int[], int[])>(memory.MyScoreTable.Count);
-        foreach (var row in memory.MyScoreTable)
-            rows.Add((row.Id, row.Value.ToArray(), row.Pid.ToArray()));
+        var earlier = driver.HandStart;
+        var rows = new (int, IReadOnlyList<int>, IReadOnlyList<int>)[memory.MyScoreTable.Count];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var row = memory.MyScoreTable[r];
+            var before = earlier is not null && r < earlier.ScoreRows.Count ? earlier.ScoreRows[r] : default;
+            rows[r] = (row.Id, GrowingCopy<int>.Of(row.Value, before.Value as GrowingCopy<int>),
+                GrowingCopy<int>.Of(row.Pid, before.Pid as GrowingCopy<int>));
+        }
         return new HandSnapshot(
             (driver.Runtime.Random as IRestorableRandom)?.Capture(),
             MyStatic.SideUser,
             rows,
-            memory.MatchHands.ToArray(),
-            memory.UserYawnList.ToArray(),
+            GrowingCopy<HandRecord>.Of(memory.MatchHands, earlier?.MatchHands as GrowingCopy<HandRecord>),
+            GrowingCopy<string>.Of(memory.UserYawnList, earlier?.FinesseMemory as GrowingCopy<string>),
             driver.CP?.x ?? 0,
             driver.MyRules!.TrumpStyle,
             driver.TrumpMode,

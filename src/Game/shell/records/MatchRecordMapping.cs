@@ -48,7 +48,7 @@ public static class MatchRecordMapping
     /// <summary>The snapshot a hand starts from, with the records of the match's earlier hands.</summary>
     public static HandSnapshot SnapshotOf(RecordedStart s, IReadOnlyList<HandRecord> earlier)
     {
-        var rows = new List<(int, int[], int[])>(s.RowPoints.Count);
+        var rows = new List<(int, IReadOnlyList<int>, IReadOnlyList<int>)>(s.RowPoints.Count);
         for (var r = 0; r < s.RowPoints.Count; r++)
             rows.Add((r, s.RowPoints[r].ToArray(), s.RowBags[r].ToArray()));
         return new HandSnapshot(new RandomState(s.Seed, s.Draws), s.SideSeat, rows, earlier.ToArray(), s.FinesseMemory.ToArray(),
