@@ -15,6 +15,8 @@ public sealed class Scheduler
     private readonly List<Routine> _ready = new();
     private readonly List<Routine> _readyScratch = new();
     private readonly PriorityQueue<(Routine Routine, int Version), double> _timed = new();
+    // Ended routines that no caller holds, ready to run another body: a table starts a hundred of them a hand.
+    private readonly Stack<Routine> _spare = new();
 
     internal Scheduler(Clock clock, DurationGuard durations)
     {
@@ -30,6 +32,28 @@ public sealed class Scheduler
         _live.Add(routine);
         Step(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// <see cref="Start"/> for a caller that keeps no handle (so nothing can wait on it or cancel it but its owner's
+    /// stops): the same routine, whose object the scheduler reuses once it has ended.
+    /// </summary>
+    public void StartUnheld(Component owner, IEnumerator body)
+    {
+        if (!_spare.TryPop(out var routine))
+            routine = new Routine(owner, body) { Scheduler = this, Unheld = true };
+        else
+        {
+            routine.Owner = owner;
+            routine.Body = body;
+            routine.State = RoutineState.Running;
+            routine.ReadyFrame = 0;
+            routine.WakeTime = 0;
+            // Any timed entry left from the object's earlier use is stale from now on.
+            routine.HeapVersion++;
+        }
+        _live.Add(routine);
+        Step(routine);
     }
 
     public void StopAll(Component owner)
@@ -77,7 +101,8 @@ public sealed class Scheduler
         var resumed = false;
         TakeReady(_clock.FrameCount);
         foreach (var r in _readyScratch)
-            if (r.State == RoutineState.Waiting)
+            // A routine ended meanwhile may already wait again as another one, due at a later frame.
+            if (r.State == RoutineState.Waiting && r.ReadyFrame <= _clock.FrameCount)
             {
                 Resume(r);
                 resumed = true;
@@ -117,6 +142,7 @@ public sealed class Scheduler
     private void Resume(Routine routine)
     {
         routine.State = RoutineState.Running;
+        routine.WaitingOn = null;
         routine.HeapVersion++; // any older timed entry of this routine is now stale
         Step(routine);
     }
@@ -178,6 +204,7 @@ public sealed class Scheduler
                     return false;
                 routine.State = RoutineState.Waiting;
                 routine.ReadyFrame = long.MaxValue;
+                routine.WaitingOn = tween;
                 tween.AddWaiter(routine);
                 return true;
             case Routine other:
@@ -185,6 +212,7 @@ public sealed class Scheduler
                     return false;
                 routine.State = RoutineState.Waiting;
                 routine.ReadyFrame = long.MaxValue;
+                routine.WaitingOn = other;
                 (other.Waiters ??= new List<Routine>()).Add(routine);
                 return true;
             case IEnumerator child:
@@ -205,11 +233,12 @@ public sealed class Scheduler
         _ready.Add(routine);
     }
 
-    /// <summary>Called when something a routine waits on has ended: it resumes at the next frame.</summary>
-    internal void Wake(Routine routine)
+    /// <summary>Called when <paramref name="ended"/>, which a routine waits on, has ended: it resumes at the next frame.</summary>
+    internal void Wake(Routine routine, object ended)
     {
-        if (routine.State != RoutineState.Waiting)
+        if (routine.State != RoutineState.Waiting || !ReferenceEquals(routine.WaitingOn, ended))
             return;
+        routine.WaitingOn = null;
         WaitFrames(routine, _clock.FrameCount + 1);
     }
 
@@ -217,11 +246,14 @@ public sealed class Scheduler
     {
         _live.Remove(routine);
         _ready.Remove(routine);
+        routine.WaitingOn = null;
         if (routine.Waiters is { } waiters)
         {
             routine.Waiters = null;
             foreach (var w in waiters)
-                Wake(w);
+                Wake(w, routine);
         }
+        if (routine.Unheld)
+            _spare.Push(routine);
     }
 }

@@ -60,6 +60,12 @@ public abstract class Component
 
     public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
 
+    /// <summary>
+    /// <see cref="StartRoutine"/> for a caller that keeps no handle: the same routine, stopped the same ways, whose
+    /// object the engine may reuse once it has ended.
+    /// </summary>
+    public void StartRoutineUnheld(IEnumerator routine) => Runtime.Routines.StartUnheld(this, routine);
+
     /// <summary>Cancels every waiting routine and timed call of this component.</summary>
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 

@@ -173,10 +173,10 @@ public sealed class Tween
         var later = _laterWaiters;
         _waiter = null;
         _laterWaiters = null;
-        first?.Scheduler?.Wake(first);
+        first?.Scheduler?.Wake(first, this);
         if (later is not null)
             foreach (var w in later)
-                w.Scheduler?.Wake(w);
+                w.Scheduler?.Wake(w, this);
     }
 
     internal void AddWaiter(Routine routine)

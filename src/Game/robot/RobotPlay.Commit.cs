@@ -14,14 +14,14 @@ public sealed partial class RobotPlay
     public RobotHandOver? LastHandOver { get; private set; }
 
     /// <summary>Starts the card-commit routine for a chosen card of a robot's hand.</summary>
-    public Routine CommitCard(List<MyCard> userCardList, int cardIndex, int addPoint)
+    public void CommitCard(List<MyCard> userCardList, int cardIndex, int addPoint)
     {
         var card = userCardList[cardIndex];
         var seat = SeatOf(userCardList);
         var name = GetUserCard.CardObjectName(seat + 1, card.Type, card.Value);
         var obj = Find(name) ?? throw new InvalidOperationException($"The chosen card \"{name}\" has no card object.");
         LastHandOver = new RobotHandOver(seat, card, name, addPoint);
-        return StartRoutine(TweenObj(obj.GetRequiredComponent<CardValues>(), userCardList, cardIndex, obj, addPoint));
+        StartRoutineUnheld(TweenObj(obj.GetRequiredComponent<CardValues>(), userCardList, cardIndex, obj, addPoint));
     }
 
     /// <summary>

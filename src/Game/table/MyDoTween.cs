@@ -82,7 +82,7 @@ public sealed class MyDoTween : Component
         Tweens.KillAll(Transform);
         var move = ToTableSpot(scale, player, 0.74f, held: true)!;
         MyStatic.ThrowCardNumberQueue += 1;
-        StartRoutine(WaitWin(0));
+        StartRoutineUnheld(WaitWin(0));
         return move;
     }
 
@@ -127,7 +127,7 @@ public sealed class MyDoTween : Component
             first = false;
             Tweens.RotateUnheld(card.Transform, WinnerRot[winner - 1], Speed, delay);
         }
-        StartRoutine(WaitWin(0.3f));
+        StartRoutineUnheld(WaitWin(0.3f));
         MyStatic.ThrowCardNumberQueue = 0;
         return last!;
     }
