@@ -62,6 +62,8 @@ internal static class Program
         if (options.CardSheetPath is { } sheet)
             return CardSheetCommand.Run(sheet, options.CardHeight, FileSettingsStore.OpenDefault(log, options.SettingsPath));
 
+        // Whether a window can open at all is tried out while the game is set up.
+        var displayCheck = DisplayCheck.Start();
         var platform = new DesktopPlatform(log);
         var random = options.Seed is { } seed ? new SystemRandomSource(seed) : new SystemRandomSource();
         ISettingsStore settings = FileSettingsStore.OpenDefault(log, options.SettingsPath);
@@ -81,9 +83,12 @@ internal static class Program
         if (!runtime.Scenes.Contains(options.Scene))
         {
             Console.Error.WriteLine($"TrickTable: {new UnknownSceneException(options.Scene, runtime.Scenes.Names).Message}");
+            // The check is let finish: the process does not end under a thread still inside the OpenGL driver.
+            displayCheck.Result.Dispose();
             return ExitCodes.Usage;
         }
-        if (DisplayCheck.Problem() is { } problem)
+        using var display = displayCheck.Result;
+        if (display.Problem is { } problem)
         {
             Console.Error.WriteLine($"No display available: {problem}");
             return ExitCodes.NoDisplay;
@@ -92,6 +97,10 @@ internal static class Program
         Robot.RobotPlay.SearchInBackground = true;
         if (replay is not null)
             runtime.Clock.TimeScale = options.Speed;
-        return new DesktopApp(runtime, platform, options) { BeforeScene = replay is null ? null : rt => ReplayScene(rt, replay) }.Run();
+        return new DesktopApp(runtime, platform, options)
+        {
+            BeforeScene = replay is null ? null : rt => ReplayScene(rt, replay),
+            WindowOpened = display.Dispose,
+        }.Run();
     }
 }

@@ -18,6 +18,9 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
     /// <summary>Runs when the first scene is built, before its components are created (a replay's director); autoplay otherwise.</summary>
     public Action<Runtime>? BeforeScene { get; init; }
 
+    /// <summary>Runs as soon as the window is open (before its art and scene are made).</summary>
+    public Action? WindowOpened { get; init; }
+
     public int Run()
     {
         // Neither fontconfig nor the audio device needs the window: both start at once, and the sounds join the
@@ -42,6 +45,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             Console.Error.WriteLine($"No display available: {problem}");
             return ExitCodes.NoDisplay;
         }
+        WindowOpened?.Invoke();
         platform.Attach(window);
         using var placement = WindowState.Restore(runtime.Settings);
         using var art = SpriteArt.Load(runtime.Log, fontFiles.Result);
