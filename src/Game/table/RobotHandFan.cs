@@ -16,6 +16,8 @@ public sealed class RobotHandFan : Component
     private GetUserCard? _layout;
     private CardProperties? _props;
     private readonly FanState[] _fans = [new(), new(), new(), new()];
+    // Every card played re-lays its seat's fan: the card objects are kept between lookups while they live.
+    private readonly NamedObject?[] _cardObjects = new NamedObject?[CardObjectNames.Count];
 
     protected override void OnCreate()
     {
@@ -61,7 +63,7 @@ public sealed class RobotHandFan : Component
             return;
         _fans[seat].Active = false;
         foreach (var card in _layout.AllUser[seat].UserCardList)
-            if (Find(GetUserCard.CardObjectName(seat + 1, card.Type, card.Value)) is { } obj)
+            if (CardObject(seat, card) is { } obj)
                 Restore(obj, card, _fans[seat]);
     }
 
@@ -70,7 +72,7 @@ public sealed class RobotHandFan : Component
         var seat = played.Seat;
         if (!IsFanned(seat))
             return;
-        if (Find(GetUserCard.CardObjectName(seat + 1, played.Card.Type, played.Card.Value)) is { } obj)
+        if (CardObject(seat, played.Card) is { } obj)
         {
             obj.GetComponent<SpriteRenderer>()!.Sprite = played.Card.IMG;
             _fans[seat].BuiltEuler.Remove(obj);
@@ -97,7 +99,7 @@ public sealed class RobotHandFan : Component
         var index = 0;
         foreach (var card in hand)
         {
-            if (IsCard(card, leaving) || Find(GetUserCard.CardObjectName(seat + 1, card.Type, card.Value)) is not { } obj)
+            if (IsCard(card, leaving) || CardObject(seat, card) is not { } obj)
                 continue;
             if (!fan.BuiltEuler.ContainsKey(obj))
                 fan.BuiltEuler[obj] = obj.Transform.LocalEulerAngles;
@@ -122,6 +124,14 @@ public sealed class RobotHandFan : Component
         fan.Container = container;
         fan.ContainerMatrix = container.WorldMatrix;
         fan.Edges = edges;
+    }
+
+    private GameObject? CardObject(int seat, MyCard card)
+    {
+        var index = CardObjectNames.IndexOf(seat + 1, card.Type, card.Value);
+        if (index < 0)
+            return Find(GetUserCard.CardObjectName(seat + 1, card.Type, card.Value));
+        return (_cardObjects[index] ??= new NamedObject(CardObjectNames.Of(seat + 1, card.Type, card.Value))).In(Runtime);
     }
 
     private static bool IsCard(MyCard card, MyCard? other) => other is { } o && card.Type == o.Type && card.Value == o.Value;
