@@ -47,7 +47,7 @@ stop_screen() { kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/nu
 cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
 
 # The frame figures of a damage log, lined up with the game's own frame log (--frame-log) when there is one:
-#   "frames_per_s median p95 max over20 shown_median shown_p95 shown_max shown_over20 pauses pauses_over20 work wake display"
+#   "frames_per_s median p95 max over20 shown_median shown_p95 shown_max shown_over20 pauses pauses_over20 work wake server probe"
 # Changes closer than 2 ms are one frame; a gap is the time from one frame to the next, counted when under
 # 100 ms (a longer pause is a table at rest, drawing nothing). The first four figures count every such gap.
 # The game's log tells the rest apart: a gap after which the game shows a frame that followed a frame it had shown
@@ -55,7 +55,8 @@ cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
 # which frames came due with nothing changed on screen (the wait before a trick is gathered) or the loop rested.
 # Each shown gap over 20 ms is put down to one cause: the frame's own work (stepping and painting) ran past its
 # moment ("work"), the frame was ready in time and the loop woke late to show it ("wake"), or the game showed it
-# within 20 ms of the frame before and the screen changed later ("display": the X server or the probe was late).
+# within 20 ms of the frame before and the screen changed later: by the X server's own clock ("server": the X server
+# ran late), or only as the probe read it ("probe": the probe ran late).
 frame_stats() {
   local seconds=$1 log=$2 frames=$3
   [[ -s $frames ]] || frames=/dev/null
@@ -69,6 +70,7 @@ frame_stats() {
     {
       t = t0 + $1
       if (count > 0 && t - last < 2) { last = t; next }
+      server = $6
       count++
       if (count > 1 && t - frame < 100) {
         d = t - frame
@@ -79,7 +81,7 @@ frame_stats() {
         if (k > 1 && t - gshown[k] < 50 && gbefore[k] == "shown") {
           print d >shownfile
           if (d > 20) {
-            if (gshown[k] - gshown[k - 1] <= 20) display++
+            if (gshown[k] - gshown[k - 1] <= 20) { if (server - sframe <= 20) probe++; else late++ }
             else if (gfin[k] > gdue[k] + 0.5) work++
             else wake++
           }
@@ -88,12 +90,12 @@ frame_stats() {
           if (d > 20) pauses20++
         }
       }
-      frame = t; last = t
+      frame = t; sframe = server; last = t
     }
-    END { printf "%d %d %d %d %d %d %d\n", count, g, pauses, pauses20, work, wake, display }
+    END { printf "%d %d %d %d %d %d %d %d\n", count, g, pauses, pauses20, work, wake, late, probe }
   ' "$frames" "$log" >"$log.counts"
-  local count game pauses pauses20 work wake display
-  read -r count game pauses pauses20 work wake display <"$log.counts"
+  local count game pauses pauses20 work wake server probe
+  read -r count game pauses pauses20 work wake server probe <"$log.counts"
   # "median p95 max over_20" of a file of gaps.
   spread() {
     sort -g "$1" | awk '{ v[NR] = $1; if ($1 > 20) over++ }
@@ -106,9 +108,9 @@ frame_stats() {
   local all shown
   all=$(spread "$log.gaps")
   shown=$(spread "$log.shown")
-  ((game > 0)) || { shown="- - - -"; pauses=-; pauses20=-; work=-; wake=-; display=-; }
-  printf '%s %s %s %s %s %s %s %s\n' "$(awk -v n="$count" -v s="$seconds" 'BEGIN { printf "%.2f", n / s }')" \
-    "$all" "$shown" "$pauses" "$pauses20" "$work" "$wake" "$display"
+  ((game > 0)) || { shown="- - - -"; pauses=-; pauses20=-; work=-; wake=-; server=-; probe=-; }
+  printf '%s %s %s %s %s %s %s %s %s\n' "$(awk -v n="$count" -v s="$seconds" 'BEGIN { printf "%.2f", n / s }')" \
+    "$all" "$shown" "$pauses" "$pauses20" "$work" "$wake" "$server" "$probe"
 }
 
 # One program on a fresh screen: "map_ms paint_ms rss_mib cpu_percent" and the figures of frame_stats.
@@ -163,7 +165,7 @@ printf '| frames per second while cards move | | %s |\n' "$(awk '$6 != "-" && $6
 printf '| every frame gap while cards move: median / 95th percentile / largest (ms) | | %s / %s / %s |\n' "$(col play 6)" "$(col play 7)" "$(col play 8)"
 printf '| every frame gap: how many over 20 ms in %s s | | %s |\n' "$animation_seconds" "$(col play 9)"
 printf '| gap before a frame that follows a frame shown: median / 95th percentile / largest (ms) | | %s / %s / %s |\n' "$(col play 10)" "$(col play 11)" "$(col play 12)"
-printf '| those over 20 ms in %s s: all / work late / woke late / screen late | | %s / %s / %s / %s |\n' "$animation_seconds" "$(col play 13)" "$(col play 16)" "$(col play 17)" "$(col play 18)"
+printf '| those over 20 ms in %s s: all / work late / woke late / X server late / probe late | | %s / %s / %s / %s / %s |\n' "$animation_seconds" "$(col play 13)" "$(col play 16)" "$(col play 17)" "$(col play 18)" "$(col play 19)"
 printf '| gap after a pause with nothing new to show: how many / over 20 ms in %s s | | %s / %s |\n' "$animation_seconds" "$(col play 14)" "$(col play 15)"
 cat <<'TEXT'
 
@@ -171,7 +173,7 @@ Every gap: the time from one change of the window to the next (changes within 2 
 (a longer pause is a table at rest). The game's own frame log then tells two kinds apart. A gap before a frame that
 follows a frame shown: the game had something new to show at every moment of the display's rhythm in between, so a
 gap over 20 ms there is a frame that came late: its own work ran past its moment (work late), it was ready in time
-and the loop woke late to show it (woke late), or the game showed it in time and the screen changed later (screen
-late: the X server or the probe ran late). A gap after a pause: frames came due in which nothing on screen changed
-(the wait before a trick is gathered), or the loop rested, so no frame was missed.
+and the loop woke late to show it (woke late), or the game showed it in time and the window changed later by the X
+server's clock (X server late) or only when the probe read it (probe late). A gap after a pause: frames came due in
+which nothing on screen changed (the wait before a trick is gathered), or the loop rested, so no frame was missed.
 TEXT

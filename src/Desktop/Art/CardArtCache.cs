@@ -12,7 +12,7 @@ internal sealed class CardArtCache(string? folder)
     // Every build of the painter gets a version id of its own, so a changed look never meets old pixels.
     private static readonly string Build = typeof(CardArtCache).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
-    private bool _cleared;
+    private int _cleared;
 
     public static CardArtCache OpenDefault()
     {
@@ -22,6 +22,13 @@ internal sealed class CardArtCache(string? folder)
             : string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache");
         return new CardArtCache(root is null ? null : Path.Combine(root, "TrickTable", "cards"));
     }
+
+    /// <summary>There is a folder to keep pictures in (it may still refuse them).</summary>
+    public bool CanKeep => folder is not null;
+
+    /// <summary>Whether a whole file of the picture is kept; false where nothing can be kept.</summary>
+    public bool Holds(string picture, int width, int height) =>
+        PathOf(picture, width, height) is { } path && HasLength(path, width * height * 4);
 
     /// <summary>The pixels of a picture, from the cache when a whole file of them is there, else painted (and kept).</summary>
     public byte[] GetOrPaint(string picture, int width, int height, Func<byte[]> paint)
@@ -49,12 +56,24 @@ internal sealed class CardArtCache(string? folder)
     private string? PathOf(string picture, int width, int height) =>
         folder is null ? null : Path.Combine(folder, $"{Build}-{picture}-{width}x{height}.rgba");
 
-    private static byte[]? TryRead(string path, int length)
+    private static bool HasLength(string path, int length)
     {
         try
         {
             var info = new FileInfo(path);
-            return info.Exists && info.Length == length ? File.ReadAllBytes(path) : null;
+            return info.Exists && info.Length == length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static byte[]? TryRead(string path, int length)
+    {
+        try
+        {
+            return HasLength(path, length) ? File.ReadAllBytes(path) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,10 +86,11 @@ internal sealed class CardArtCache(string? folder)
         try
         {
             Directory.CreateDirectory(folder!);
-            if (!_cleared)
+            if (Interlocked.Exchange(ref _cleared, 1) == 0)
                 ClearOtherBuilds();
-            // Written aside and moved in place, so a run that stops half-way never leaves half a picture.
-            var temporary = $"{path}.{Environment.ProcessId}.tmp";
+            // Written aside and moved in place, so a run that stops half-way never leaves half a picture; the name of
+            // the thread too, as the cache is filled ahead of need beside the frames (see CardArtWarmer).
+            var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
             File.WriteAllBytes(temporary, pixels);
             File.Move(temporary, path, overwrite: true);
         }
@@ -82,7 +102,6 @@ internal sealed class CardArtCache(string? folder)
 
     private void ClearOtherBuilds()
     {
-        _cleared = true;
         foreach (var file in Directory.EnumerateFiles(folder!))
             if (!Path.GetFileName(file).StartsWith(Build + "-", StringComparison.Ordinal))
                 File.Delete(file);

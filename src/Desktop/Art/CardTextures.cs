@@ -6,7 +6,8 @@ namespace TrickTable.Desktop;
 /// <summary>
 /// The card faces, the back and the card shadow as textures painted for the size the cards are drawn at. A face is
 /// painted the first time it is drawn; a new size or new card options drop every texture so that each is painted
-/// again, crisp, at the next draw.
+/// again, crisp, at the next draw. The pictures not kept from an earlier run are painted ahead of need beside the
+/// frames (see <see cref="CardArtWarmer"/>).
 /// </summary>
 internal sealed class CardTextures(CardArtCache cache) : IDisposable
 {
@@ -14,7 +15,11 @@ internal sealed class CardTextures(CardArtCache cache) : IDisposable
     private const int SizeStep = 8;
     private const int MinHeight = 48;
 
+    /// <summary>How long a size must stay in use before the cards of it are painted ahead.</summary>
+    private static readonly TimeSpan WarmDelay = TimeSpan.FromSeconds(1);
+
     private readonly Texture2D?[] _faces = new Texture2D?[CardFace.Count];
+    private readonly CardArtWarmer _warmer = new(cache, WarmDelay);
     private Texture2D? _back;
     private Texture2D? _shadow;
     private int _width;
@@ -37,26 +42,27 @@ internal sealed class CardTextures(CardArtCache cache) : IDisposable
         _height = height;
         _width = (int)MathF.Round(height * CardGeometry.Aspect);
         _options = options;
+        if (cache.CanKeep)
+            _warmer.Warm([BackPicture(), ShadowPicture(), .. Enumerable.Range(0, CardFace.Count).Select(FacePicture)]);
     }
 
     public void DrawFace(int id, Rectangle area, Raylib_cs.Color tint)
     {
         EnsureSize();
-        Draw(_faces[id] ??= Load($"face{id}{Options}", _width, _height, () => CardArt.Face(new CardFace(id), _width, _height, _options)), area, tint);
+        Draw(_faces[id] ??= Load(FacePicture(id)), area, tint);
     }
 
     public void DrawBack(Rectangle area, Raylib_cs.Color tint)
     {
         EnsureSize();
-        Draw(_back ??= Load("back", _width, _height, () => CardArt.Back(_width, _height)), area, tint);
+        Draw(_back ??= Load(BackPicture()), area, tint);
     }
 
     /// <summary>The soft shadow of a card drawn in <paramref name="area"/>, spread beyond it in proportion to its size.</summary>
     public void DrawShadow(Rectangle area, Raylib_cs.Color tint)
     {
         EnsureSize();
-        var texture = _shadow ??= Load($"shadow{_width}x{_height}", _width + 2 * Blur, _height + 2 * Blur,
-            () => CardArt.Shadow(_width, _height, Blur));
+        var texture = _shadow ??= Load(ShadowPicture());
         var spread = Blur * area.Width / _width;
         Draw(texture, new Rectangle(area.X - spread, area.Y - spread, area.Width + 2 * spread, area.Height + 2 * spread), tint);
     }
@@ -69,28 +75,48 @@ internal sealed class CardTextures(CardArtCache cache) : IDisposable
 
     private string Options => (_options.FourColour ? "-four" : "") + (_options.LargeIndex ? "-large" : "");
 
+    // Each picture takes the size and options of the moment with it, as the worker may paint it after they changed.
+    private CardPicture FacePicture(int id)
+    {
+        var (width, height, options) = (_width, _height, _options);
+        return new CardPicture($"face{id}{Options}", width, height, () => CardArt.Face(new CardFace(id), width, height, options));
+    }
+
+    private CardPicture BackPicture()
+    {
+        var (width, height) = (_width, _height);
+        return new CardPicture("back", width, height, () => CardArt.Back(width, height));
+    }
+
+    private CardPicture ShadowPicture()
+    {
+        var (width, height, blur) = (_width, _height, Blur);
+        return new CardPicture($"shadow{width}x{height}", width + 2 * blur, height + 2 * blur, () => CardArt.Shadow(width, height, blur));
+    }
+
     /// <summary>
     /// The texture of a picture with its smaller levels: as the renderer made them in an earlier run when they were
     /// kept, else made here from the picture (itself kept or painted) and kept for the next run.
     /// </summary>
-    private Texture2D Load(string name, int width, int height, Func<RgbaImage> paint)
+    private Texture2D Load(CardPicture picture)
     {
-        var levels = _renderer.Value is { } renderer ? $"{name}-levels-{renderer}" : null;
+        var (width, height) = (picture.Width, picture.Height);
+        var levels = _renderer.Value is { } renderer ? $"{picture.Name}-levels-{renderer}" : null;
         if (levels is not null && cache.TryGet(levels, width, height, MipChain.Length(width, height)) is { } chain)
             return MipChain.Upload(chain, width, height);
-        var picture = Picture(name, width, height, paint);
-        var texture = Upload(picture);
-        if (levels is not null && (picture.Width, picture.Height) == (width, height) && MipChain.Read(texture) is { } made)
+        var pixels = Picture(picture);
+        var texture = Upload(pixels);
+        if (levels is not null && (pixels.Width, pixels.Height) == (width, height) && MipChain.Read(texture) is { } made)
             cache.Keep(levels, width, height, made);
         return texture;
     }
 
-    /// <summary>A picture of that size, kept from an earlier run when there is one.</summary>
-    private (byte[] Pixels, int Width, int Height) Picture(string name, int width, int height, Func<RgbaImage> paint)
+    /// <summary>The pixels of a picture, kept from an earlier run (or painted ahead) when there are some.</summary>
+    private (byte[] Pixels, int Width, int Height) Picture(CardPicture picture)
     {
         RgbaImage? painted = null;
-        var pixels = cache.GetOrPaint(name, width, height, () => (painted = paint()).ToBytes());
-        return painted is null ? (pixels, width, height) : (pixels, painted.Width, painted.Height);
+        var pixels = cache.GetOrPaint(picture.Name, picture.Width, picture.Height, () => (painted = picture.Paint()).ToBytes());
+        return painted is null ? (pixels, picture.Width, picture.Height) : (pixels, painted.Width, painted.Height);
     }
 
     private static Texture2D Upload((byte[] Pixels, int Width, int Height) picture)
@@ -119,5 +145,9 @@ internal sealed class CardTextures(CardArtCache cache) : IDisposable
         _back = _shadow = null;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        _warmer.Dispose();
+        Unload();
+    }
 }
