@@ -28,7 +28,7 @@ internal static class Discarding
         var chosen = default(MyCard);
         foreach (var suit in eligible)
         {
-            chosen = suit.Cards[0];
+            chosen = suit.Lowest;
             if (chosen.Value < 11)
                 break;
         }
