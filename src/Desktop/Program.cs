@@ -62,6 +62,7 @@ internal static class Program
         if (options.CardSheetPath is { } sheet)
             return CardSheetCommand.Run(sheet, options.CardHeight, FileSettingsStore.OpenDefault(log, options.SettingsPath));
 
+        SoftwareRendererThreads.Limit();
         // Whether a window can open at all is tried out while the game is set up.
         var displayCheck = DisplayCheck.Start();
         var platform = new DesktopPlatform(log);

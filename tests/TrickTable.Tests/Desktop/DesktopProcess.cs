@@ -72,6 +72,8 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Asks the program to end as a desktop session ending does (the terminate signal).</summary>
+    public int Id => _process.Id;
+
     public void Terminate() => Assert.Equal(0, SendSignal(_process.Id, 15));
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]

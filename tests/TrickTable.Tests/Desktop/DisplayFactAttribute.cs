@@ -30,3 +30,13 @@ public sealed class XvfbFactAttribute : FactAttribute
             Skip = "Xvfb is not installed; .ci/run installs it.";
     }
 }
+
+/// <summary>A table of cases that each open a real window; skipped without an X display, as <see cref="DisplayFactAttribute"/> is.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No X display (DISPLAY is unset); run the tests under xvfb-run to open the window.";
+    }
+}
