@@ -7,7 +7,10 @@ namespace TrickTable.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<Component> _components = new();
+    // An array and a count rather than a list: a deal makes 52 card objects, each with its components.
+    private Component[] _components = [];
+    private int _componentCount;
+    private ComponentView? _componentView;
     private string _name;
     private bool _activeSelf = true;
 
@@ -25,10 +28,10 @@ public sealed class GameObject
     public bool IsTemplate { get; }
     public bool IsDestroyed { get; internal set; }
     public bool KeptAcrossScenes { get; internal set; }
-    public IReadOnlyList<Component> Components => _components;
+    public IReadOnlyList<Component> Components => _componentView ??= new ComponentView(this);
 
     /// <summary>The components themselves, for engine loops that must not box an enumerator.</summary>
-    internal List<Component> ComponentList => _components;
+    internal ReadOnlySpan<Component> ComponentList => new(_components, 0, _componentCount);
 
     public string Name
     {
@@ -71,14 +74,16 @@ public sealed class GameObject
     internal Component AttachUnborn(Component component)
     {
         component.GameObject = this;
-        _components.Add(component);
+        if (_componentCount == _components.Length)
+            Array.Resize(ref _components, Math.Max(4, _components.Length * 2));
+        _components[_componentCount++] = component;
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T match)
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is T match)
                 return match;
         return null;
     }
@@ -103,7 +108,7 @@ public sealed class GameObject
         {
             if (!includeInactive && !obj._activeSelf)
                 return;
-            foreach (var c in obj._components)
+            foreach (var c in obj.ComponentList)
                 if (c is T match)
                     into.Add(match);
             foreach (var child in obj.Transform.Children)
@@ -114,4 +119,21 @@ public sealed class GameObject
     internal void OnParentChanged() { }
 
     public override string ToString() => Name;
+
+    /// <summary>The components as a list, made the first time someone asks for it.</summary>
+    private sealed class ComponentView(GameObject owner) : IReadOnlyList<Component>
+    {
+        public int Count => owner._componentCount;
+
+        public Component this[int index] =>
+            (uint)index < (uint)owner._componentCount ? owner._components[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<Component> GetEnumerator()
+        {
+            for (var i = 0; i < owner._componentCount; i++)
+                yield return owner._components[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

@@ -221,6 +221,17 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
+    /// <summary>Makes room for this many children at once, for a parent that is about to get them one by one.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (count <= ChildCount)
+            return;
+        if (_children is null)
+            _children = new List<Transform>(count);
+        else
+            _children.Capacity = count;
+    }
+
     /// <summary>Puts one of this transform's children last, where it is drawn over its brothers.</summary>
     public void MoveToLast(Transform child)
     {

@@ -63,7 +63,12 @@ public sealed partial class GetUserCard : Component
         User2 = Runtime.Create("User2");
         User3 = Runtime.Create("User3");
         User4 = Runtime.Create("User4");
+        // Room for a whole hand with the pool's cards, so the cards of a deal do not regrow the list.
+        foreach (var container in (ReadOnlySpan<GameObject>)[User1, User2, User3, User4])
+            container.Transform.ReserveChildren(HandRoom);
     }
+
+    private const int HandRoom = 20;
 
     public void DeleteAllUser()
     {

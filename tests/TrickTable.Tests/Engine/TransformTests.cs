@@ -119,6 +119,8 @@ public sealed class TransformTests
         Assert.Equal(0, hand.ChildCount);
         Assert.Null(hand.Find("card"));
         Assert.Throws<ArgumentOutOfRangeException>(() => hand.GetChild(0));
+        hand.ReserveChildren(13);
+        Assert.Empty(hand.Children);
 
         card.SetParent(hand);
         var second = _rig.Runtime.Create("second", hand).Transform;
