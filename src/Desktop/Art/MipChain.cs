@@ -11,9 +11,7 @@ namespace TrickTable.Desktop;
 /// </summary>
 internal static unsafe partial class MipChain
 {
-    private const string Gl = "libGL.so.1";
-    private const uint GlRenderer = 0x1F01;
-    private const uint GlVersion = 0x1F02;
+    private const string Gl = GlDriver.Library;
     private const uint GlTexture2D = 0x0DE1;
     private const uint GlRgba = 0x1908;
     private const uint GlUnsignedByte = 0x1401;
@@ -46,8 +44,8 @@ internal static unsafe partial class MipChain
     {
         try
         {
-            var renderer = Marshal.PtrToStringUTF8(glGetString(GlRenderer));
-            var version = Marshal.PtrToStringUTF8(glGetString(GlVersion));
+            var renderer = GlDriver.Renderer;
+            var version = GlDriver.Version;
             if (renderer is null || version is null)
                 return null;
             // FNV-1a: stable from run to run, unlike string hash codes.
@@ -110,9 +108,6 @@ internal static unsafe partial class MipChain
             Rlgl.DisableTexture();
         }
     }
-
-    [LibraryImport(Gl)]
-    private static partial IntPtr glGetString(uint name);
 
     [LibraryImport(Gl)]
     private static partial void glGetTexImage(uint target, int level, uint format, uint type, void* pixels);

@@ -11,8 +11,7 @@ namespace TrickTable.Desktop;
 /// </summary>
 internal sealed unsafe partial class SubBufferPresenter
 {
-    private const string Gl = "libGL.so.1";
-    private const uint GlRenderer = 0x1F01;
+    private const string Gl = GlDriver.Library;
 
     private const int GlxWidth = 0x801D;
     private const int GlxHeight = 0x801E;
@@ -33,7 +32,7 @@ internal sealed unsafe partial class SubBufferPresenter
     {
         try
         {
-            if (!IsSoftwareRenderer(Marshal.PtrToStringUTF8(glGetString(GlRenderer))))
+            if (!IsSoftwareRenderer(GlDriver.Renderer))
                 return null;
             var display = glXGetCurrentDisplay();
             var drawable = glXGetCurrentDrawable();
@@ -81,9 +80,6 @@ internal sealed unsafe partial class SubBufferPresenter
         if (!box.IsEmpty)
             _copySubBuffer(_display, _drawable, box.X, drawnHeight - box.Bottom, box.Width, box.Height);
     }
-
-    [LibraryImport(Gl)]
-    private static partial IntPtr glGetString(uint name);
 
     [LibraryImport(Gl)]
     private static partial void glFinish();
