@@ -42,13 +42,7 @@ public sealed partial class GameInit
                 return;
             }
             // An expert robot in the window thinks off the frame loop; the walk goes on from the next seat when its bid is in.
-            var seat = Player;
-            var highest = maxVal;
-            if (MyRobotPlayer!.BidInBackground(seat, later =>
-                {
-                    ThinkUserQueueContinue += 1;
-                    ThinkFrom(seat + 1, Math.Max(highest, later));
-                }))
+            if (MyRobotPlayer!.BidsInBackground(Player) && BidInBackground(Player, maxVal))
                 return;
             var bid = MyRobotPlayer.GetThinkGenerate(Player);
             ThinkUserQueueContinue += 1;
@@ -57,6 +51,14 @@ public sealed partial class GameInit
         }
         WhoBigSay();
     }
+
+    // Only a seat that does think off the frame loop gets the continuation, so the other bids make no closure.
+    private bool BidInBackground(int seat, int highest) =>
+        MyRobotPlayer!.BidInBackground(seat, later =>
+        {
+            ThinkUserQueueContinue += 1;
+            ThinkFrom(seat + 1, Math.Max(highest, later));
+        });
 
     /// <summary>Records the human's bid (0 = pass; a nil in the spades game) and goes on with the round.</summary>
     public void SetUserThink(int V, bool IsNill)

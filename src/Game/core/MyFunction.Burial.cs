@@ -12,7 +12,7 @@ public partial class MyFunction
     /// of <paramref name="CardCountArray"/>, and returns the same list. Aces stay; so does the card of value
     /// <paramref name="ProtectCard"/> with one low guard or with the queen beside it.
     /// </summary>
-    public static List<string> WhatThrowCard(List<string> ReturnList, List<TotalSort> CardCountArray, List<MyCard> UserCardList,
+    public static List<string> WhatThrowCard(List<string> ReturnList, ReadOnlySpan<TotalSort> CardCountArray, List<MyCard> UserCardList,
         int ThinkTrump, int MinCardCount, int MaxCardCount, int ProtectCard)
     {
         if (ReturnList.Count >= BurialSize)
@@ -71,15 +71,15 @@ public partial class MyFunction
     /// The four cards a robot would bury under trump <paramref name="ThinkTrump"/>: first the cheap cards of
     /// side suits, then any side card but an ace, and last, if still short, trumps too. Aces are never buried.
     /// </summary>
-    public static List<string> RobotBurialKeys(List<TotalSort> CardCountArray, List<MyCard> UserCardList, int ThinkTrump)
+    public static List<string> RobotBurialKeys(in SuitRecords CardCountArray, List<MyCard> UserCardList, int ThinkTrump)
     {
         var keys = new List<string>();
-        WhatThrowCard(keys, CardCountArray, UserCardList, ThinkTrump, 2, 0, 13);
-        WhatThrowCard(keys, CardCountArray, UserCardList, ThinkTrump, 4, 0, 13);
-        WhatThrowCard(keys, CardCountArray, UserCardList, ThinkTrump, 16, 5, 13);
-        WhatThrowCard(keys, CardCountArray, UserCardList, ThinkTrump, 16, 0, 13);
-        WhatThrowCard(keys, CardCountArray, UserCardList, ThinkTrump, 16, 0, 15);
-        WhatThrowCard(keys, CardCountArray, UserCardList, -10, 16, 0, 19);
+        WhatThrowCard(keys, CardCountArray.Span, UserCardList, ThinkTrump, 2, 0, 13);
+        WhatThrowCard(keys, CardCountArray.Span, UserCardList, ThinkTrump, 4, 0, 13);
+        WhatThrowCard(keys, CardCountArray.Span, UserCardList, ThinkTrump, 16, 5, 13);
+        WhatThrowCard(keys, CardCountArray.Span, UserCardList, ThinkTrump, 16, 0, 13);
+        WhatThrowCard(keys, CardCountArray.Span, UserCardList, ThinkTrump, 16, 0, 15);
+        WhatThrowCard(keys, CardCountArray.Span, UserCardList, -10, 16, 0, 19);
         return keys;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace TrickTable.Core;
 
 /// <summary>
@@ -7,19 +9,21 @@ namespace TrickTable.Core;
 /// </summary>
 public static class StableSort
 {
-    public static void Sort<T>(List<T> list, Comparison<T> order)
+    public static void Sort<T>(List<T> list, Comparison<T> order) => Sort(CollectionsMarshal.AsSpan(list), order);
+
+    public static void Sort<T>(Span<T> items, Comparison<T> order)
     {
-        for (var i = 1; i < list.Count; i++)
+        for (var i = 1; i < items.Length; i++)
         {
-            var item = list[i];
+            var item = items[i];
             var j = i - 1;
             // Only a strictly later item moves past this one, which is what keeps the sort stable.
-            while (j >= 0 && order(list[j], item) > 0)
+            while (j >= 0 && order(items[j], item) > 0)
             {
-                list[j + 1] = list[j];
+                items[j + 1] = items[j];
                 j--;
             }
-            list[j + 1] = item;
+            items[j + 1] = item;
         }
     }
 

@@ -1,16 +1,30 @@
 using TrickTable.Core;
+using System.Runtime.CompilerServices;
 using TrickTable.Engine;
 
 namespace TrickTable.Robot;
 
-/// <summary>A robot's first reading of its hand: the suit facts, the trump it would name and the raw trick estimate.</summary>
-/// <param name="Patterns">Honour pattern per suit index (clubs first).</param>
-/// <param name="Counts">Cards per suit index in the real hand.</param>
+/// <summary>A robot's first reading of its hand: the trump it would name, the raw trick estimate and the burial order.</summary>
+/// <param name="TrumpPattern">Honour pattern of the proposed trump.</param>
 /// <param name="TrumpIndex">Proposed trump as a suit index (suit code − 1).</param>
 /// <param name="BurialOrder">Suits from the weakest, the order in which a burial looks for cards to give up.</param>
-public sealed record HandAppraisal(string[] Patterns, int[] Counts, int TrumpIndex, float RawEstimate, List<TotalSort> BurialOrder)
+public readonly record struct HandAppraisal(string TrumpPattern, int TrumpIndex, float RawEstimate, SuitRecords BurialOrder)
 {
     public int TrumpSuit => TrumpIndex + 1;
+}
+
+/// <summary>The honour pattern of each suit, clubs first, held in place.</summary>
+[InlineArray(HandEvaluation.SuitCount)]
+public struct SuitPatterns
+{
+    private string _first;
+}
+
+/// <summary>A card count for each suit, clubs first, held in place.</summary>
+[InlineArray(HandEvaluation.SuitCount)]
+public struct SuitCounts
+{
+    private int _first;
 }
 
 /// <summary>What a robot knows of the table when it bids.</summary>
@@ -80,44 +94,54 @@ public static class HandEvaluation
         _ => null,
     };
 
-    public static string[] Patterns(List<MyCard> hand) =>
-        [HonourPattern(1, hand), HonourPattern(2, hand), HonourPattern(3, hand), HonourPattern(4, hand)];
+    public static SuitPatterns Patterns(List<MyCard> hand)
+    {
+        var patterns = new SuitPatterns();
+        for (var i = 0; i < SuitCount; i++)
+            patterns[i] = HonourPattern(i + 1, hand);
+        return patterns;
+    }
 
-    public static int[] Counts(List<MyCard> hand) =>
-        [MyFunction.GetCardTotal(1, hand), MyFunction.GetCardTotal(2, hand), MyFunction.GetCardTotal(3, hand), MyFunction.GetCardTotal(4, hand)];
+    public static SuitCounts Counts(List<MyCard> hand)
+    {
+        var counts = new SuitCounts();
+        for (var i = 0; i < SuitCount; i++)
+            counts[i] = MyFunction.GetCardTotal(i + 1, hand);
+        return counts;
+    }
 
     /// <summary>Each suit scored as if it were trump; in suit order.</summary>
-    public static List<TotalSort> StrengthList(string[] patterns, int[] counts)
+    public static SuitRecords StrengthList(in SuitPatterns patterns, in SuitCounts counts)
     {
-        var list = new List<TotalSort>(SuitCount);
+        var list = new SuitRecords();
         for (var i = 0; i < SuitCount; i++)
-            list.Add(new TotalSort(i, SuitScore(patterns[i], counts[i], true), 0));
+            list[i] = new TotalSort(i, SuitScore(patterns[i], counts[i], true), 0);
         return list;
     }
 
     /// <summary>Each suit's card count beside its strength; <paramref name="strength"/> must be in suit order.</summary>
-    public static List<TotalSort> LengthList(int[] counts, List<TotalSort> strength)
+    public static SuitRecords LengthList(in SuitCounts counts, in SuitRecords strength)
     {
-        var list = new List<TotalSort>(SuitCount);
+        var list = new SuitRecords();
         for (var i = 0; i < SuitCount; i++)
-            list.Add(new TotalSort(i, counts[i], strength[i].Value));
+            list[i] = new TotalSort(i, counts[i], strength[i].Value);
         return list;
     }
 
     /// <summary>Each suit's score with length counted only for the trump; in suit order.</summary>
-    public static List<TotalSort> FinalList(string[] patterns, int[] counts, int trumpIndex)
+    public static SuitRecords FinalList(in SuitPatterns patterns, in SuitCounts counts, int trumpIndex)
     {
-        var list = new List<TotalSort>(SuitCount);
+        var list = new SuitRecords();
         for (var i = 0; i < SuitCount; i++)
-            list.Add(new TotalSort(i, SuitScore(patterns[i], counts[i], MyFunction.CompareDouble(i, trumpIndex)), 0));
+            list[i] = new TotalSort(i, SuitScore(patterns[i], counts[i], MyFunction.CompareDouble(i, trumpIndex)), 0);
         return list;
     }
 
-    public static List<TotalSort> CountList(int[] counts)
+    public static SuitRecords CountList(in SuitCounts counts)
     {
-        var list = new List<TotalSort>(SuitCount);
+        var list = new SuitRecords();
         for (var i = 0; i < SuitCount; i++)
-            list.Add(new TotalSort(i, counts[i], 0));
+            list[i] = new TotalSort(i, counts[i], 0);
         return list;
     }
 
@@ -125,8 +149,8 @@ public static class HandEvaluation
     /// The suit the robot would name: the strongest, unless it is shorter than four cards and a suit of four or
     /// more exists, which then wins by length. Also yields the length list in the order the choice left it.
     /// </summary>
-    public static (int TrumpIndex, List<TotalSort> Length) ProposedTrump(
-        int gameType, List<TotalSort> strength, List<TotalSort> length, int[] counts)
+    public static (int TrumpIndex, SuitRecords Length) ProposedTrump(
+        int gameType, in SuitRecords strength, in SuitRecords length, in SuitCounts counts)
     {
         // The spades game always plays spades as trump.
         if (gameType == 1)
@@ -134,7 +158,7 @@ public static class HandEvaluation
         var trump = Strongest(strength).Id;
         if (counts[trump] >= 4)
             return (trump, length);
-        var byLength = StableSort.Sorted(length, static (a, b) =>
+        var byLength = length.Sorted(static (a, b) =>
             StableSort.Then(b.Value.CompareTo(a.Value), b.Value2.CompareTo(a.Value2)));
         if (byLength[0].Value > 3)
             trump = byLength[0].Id;
@@ -142,7 +166,7 @@ public static class HandEvaluation
     }
 
     /// <summary>The first suit of the highest score, as a stable descending order would put it first.</summary>
-    private static TotalSort Strongest(List<TotalSort> suits)
+    private static TotalSort Strongest(in SuitRecords suits)
     {
         var best = suits[0];
         foreach (var s in suits)
@@ -151,7 +175,7 @@ public static class HandEvaluation
         return best;
     }
 
-    public static float RawEstimate(List<TotalSort> final)
+    public static float RawEstimate(in SuitRecords final)
     {
         var sum = 0f;
         foreach (var suit in final)
@@ -160,8 +184,8 @@ public static class HandEvaluation
     }
 
     /// <summary>Weakest suits first; at equal strength the shorter suit goes first, since it empties sooner.</summary>
-    public static List<TotalSort> BurialOrder(List<TotalSort> length) =>
-        StableSort.Sorted(length, static (a, b) => StableSort.Then(a.Value2.CompareTo(b.Value2), a.Value.CompareTo(b.Value)));
+    public static SuitRecords BurialOrder(in SuitRecords length) =>
+        length.Sorted(static (a, b) => StableSort.Then(a.Value2.CompareTo(b.Value2), a.Value.CompareTo(b.Value)));
 
     /// <summary>Steps that read only the real hand: patterns, counts, trump, raw estimate and burial order.</summary>
     public static HandAppraisal Appraise(List<MyCard> hand, int gameType)
@@ -171,14 +195,14 @@ public static class HandEvaluation
         var strength = StrengthList(patterns, counts);
         var (trump, length) = ProposedTrump(gameType, strength, LengthList(counts, strength), counts);
         var estimate = RawEstimate(FinalList(patterns, counts, trump));
-        return new HandAppraisal(patterns, counts, trump, estimate, BurialOrder(length));
+        return new HandAppraisal(patterns[trump], trump, estimate, BurialOrder(length));
     }
 
     /// <summary>
     /// Ruffing tricks from voids and bare aces beside a long trump. A trump that already holds A K Q needs no
     /// help. In the spades game a short trump suit still earns one trick.
     /// </summary>
-    public static float ShapeBonus(string trumpPattern, int trumpIndex, List<TotalSort> countList, List<MyCard> working, int gameType)
+    public static float ShapeBonus(string trumpPattern, int trumpIndex, in SuitRecords countList, List<MyCard> working, int gameType)
     {
         if (trumpPattern is "1111" or "1110")
             return 0;
@@ -253,16 +277,15 @@ public static class HandEvaluation
     }
 
     /// <summary>The estimate after the shape and variant adjustments; the counts come from the working hand.</summary>
-    public static float AdjustedEstimate(HandAppraisal appraisal, List<MyCard> working, BiddingState table)
+    public static float AdjustedEstimate(in HandAppraisal appraisal, List<MyCard> working, BiddingState table)
     {
         var countList = CountList(Counts(working));
-        var trumpPattern = appraisal.Patterns[appraisal.TrumpIndex];
         var estimate = appraisal.RawEstimate
-            + ShapeBonus(trumpPattern, appraisal.TrumpIndex, countList, working, table.GameType);
+            + ShapeBonus(appraisal.TrumpPattern, appraisal.TrumpIndex, countList, working, table.GameType);
         return VariantAdjust(estimate, table.GameType, table.HighestBid, table.SideUser);
     }
 
-    public static BidDecision Decide(HandAppraisal appraisal, List<MyCard> working, BiddingState table) =>
+    public static BidDecision Decide(in HandAppraisal appraisal, List<MyCard> working, BiddingState table) =>
         BidRule(AdjustedEstimate(appraisal, working, table), table);
 
     /// <summary>The seat's score text after its bid; the name is shown above it already.</summary>

@@ -42,7 +42,7 @@ public sealed partial class RobotPlay
     /// Picks the four cards this robot would bury if it won the contract and marks their card objects, so the
     /// burying step can take them. Returns the hand without them; the real hand stays whole until then.
     /// </summary>
-    private List<MyCard> BuryInThought(int Player, List<MyCard> hand, HandAppraisal appraisal)
+    private List<MyCard> BuryInThought(int Player, List<MyCard> hand, in HandAppraisal appraisal)
     {
         var working = hand.ToList();
         foreach (var key in MyFunction.RobotBurialKeys(appraisal.BurialOrder, hand, appraisal.TrumpSuit))

@@ -39,7 +39,7 @@ public sealed partial class RobotPlay
     /// </summary>
     public bool BidInBackground(int Player, Action<int> done)
     {
-        if (!SearchInBackground || !BidsAsExpert(Player))
+        if (!BidsInBackground(Player))
             return false;
         var job = BidJobOf(Player);
         if (job.Replayed)
@@ -47,6 +47,12 @@ public sealed partial class RobotPlay
         StartRoutine(ThinkBidInBackground(Player, job, done));
         return true;
     }
+
+    /// <summary>
+    /// Whether the seat's bid may be searched for off the frame loop: an expert seat in the window. A replay may
+    /// still have it bid at once (see <see cref="BidInBackground"/>).
+    /// </summary>
+    public bool BidsInBackground(int Player) => SearchInBackground && BidsAsExpert(Player);
 
     private IEnumerator ThinkBidInBackground(int Player, BidJob job, Action<int> done)
     {

@@ -7,7 +7,7 @@ namespace TrickTable.Tests.Robot;
 public sealed class BurialChoiceTests
 {
     /// <summary>The suits in the given order of suit codes, as a burial order.</summary>
-    private static List<TotalSort> Order(params int[] suits) => suits.Select(s => new TotalSort(s - 1, 0, 0)).ToList();
+    private static TotalSort[] Order(params int[] suits) => suits.Select(s => new TotalSort(s - 1, 0, 0)).ToArray();
 
     private static List<string> Keys(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
 

@@ -189,4 +189,23 @@ public sealed class HandEvaluationTests
     {
         Assert.Equal(text, HandEvaluation.SeatText(new BidDecision(bids, bid + 0.5f)));
     }
+
+    [Theory]
+    [InlineData(0, SixHearts)]
+    // Three cards of the strongest suit: the suits are ordered by length.
+    [InlineData(4, "SA SK S4 H8 H7 H6 H5 H3 CQ C9 C2 DJ D10")]
+    [InlineData(3, "SK SQ SJ S10 S9 S8 HA HK H10 H4 CK C8 C5 C3 D9 D8")]
+    public void Reading_a_hand_and_deciding_the_bid_allocate_nothing(int gameType, string hand)
+    {
+        var cards = Cards.Hand(hand);
+        var table = Table(gameType);
+        var first = HandEvaluation.Decide(HandEvaluation.Appraise(cards, gameType), cards, table);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = HandEvaluation.Decide(HandEvaluation.Appraise(cards, gameType), cards, table);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(first, again);
+        Assert.Equal(0, allocated);
+    }
 }

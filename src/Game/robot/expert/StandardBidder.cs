@@ -23,7 +23,7 @@ public static class StandardBidder
     }
 
     /// <summary>The four cards the standard burial puts away under a trump, as a card set.</summary>
-    public static ulong BurialOf(List<MyCard> hand, List<TotalSort> order, int trump)
+    public static ulong BurialOf(List<MyCard> hand, in SuitRecords order, int trump)
     {
         ulong buried = 0;
         foreach (var key in MyFunction.RobotBurialKeys(order, hand, trump))
