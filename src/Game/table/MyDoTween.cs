@@ -11,51 +11,48 @@ namespace TrickTable.Table;
 /// </summary>
 public sealed class MyDoTween : Component
 {
-    public Transform? MyObj;
     public CardProperties? CP;
-    // Kept inside the component, not in arrays of their own: a deal makes 52 of these.
-    public SeatValues<Vector2> WinnerPos;
-    public SeatValues<Vector3> WinnerRot;
+    // A deal makes 52 of these, and every one of them collects to the same points: they share them.
+    private CollectionPoints _points = CollectionPoints.Unset;
     public float Speed = 1f;
     public float Duration = 1f;
+
+    /// <summary>The card being moved: this object's own transform.</summary>
+    public Transform MyObj => Transform;
+
+    /// <summary>The collection point of each seat index, worked out when the card was made (and when the view changes).</summary>
+    public ref readonly SeatValues<Vector2> WinnerPos => ref _points.Seats;
+
+    /// <summary>How a collected card ends up turned, for each seat index: straight, always.</summary>
+    public static readonly SeatValues<Vector3> WinnerRot;
 
     private TweenEngine Tweens => Runtime.Tweens;
     private CardProperties Props => CP ?? throw new InvalidOperationException($"'{GameObject.Name}' has no card properties.");
 
-    private bool _rightSeatCollectsRight;
+    protected override void OnCreate() => WorkOutCollectionPoints();
 
-    protected override void OnCreate()
-    {
-        MyObj = Transform;
-        CollectionPoints();
-    }
-
-    private void CollectionPoints()
+    private void WorkOutCollectionPoints()
     {
         var t = Runtime.MainCamera?.ScreenToWorld(new Vector2(Runtime.Screen.Width, 0)) ?? Vector3.Zero;
-        WinnerPos[0] = new Vector2(0, -(t.Y + 1.7f));
-        WinnerPos[1] = new Vector2(-(t.X + 1), 2);
-        WinnerPos[2] = new Vector2(0, t.Y + 1.7f);
-        WinnerPos[3] = new Vector2(t.X + 1, 2);
-        if (_rightSeatCollectsRight)
-            WinnerPos[2] = WinnerPos[3];
+        _points = CollectionPoints.For(t.X, t.Y, _points.RightSeatCollectsRight);
     }
 
     /// <summary>The view changed: the collection points move with the edges, and so does a card resting at one.</summary>
     public void FollowView()
     {
-        var (p0, p1, p2, p3) = (WinnerPos[0], WinnerPos[1], WinnerPos[2], WinnerPos[3]);
-        CollectionPoints();
+        var before = _points.Seats;
+        var (p0, p1, p2, p3) = (before[0], before[1], before[2], before[3]);
+        WorkOutCollectionPoints();
         var at = Transform.Position;
         var here = new Vector2(at.X, at.Y);
         if (Near(here, p0))
-            Transform.Position = new Vector3(WinnerPos[0], at.Z);
+            Transform.Position = new Vector3(_points.Seats[0], at.Z);
         else if (Near(here, p1))
-            Transform.Position = new Vector3(WinnerPos[1], at.Z);
+            Transform.Position = new Vector3(_points.Seats[1], at.Z);
         else if (Near(here, p2))
-            Transform.Position = new Vector3(WinnerPos[2], at.Z);
+            Transform.Position = new Vector3(_points.Seats[2], at.Z);
         else if (Near(here, p3))
-            Transform.Position = new Vector3(WinnerPos[3], at.Z);
+            Transform.Position = new Vector3(_points.Seats[3], at.Z);
     }
 
     private static bool Near(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-6f;
@@ -113,7 +110,7 @@ public sealed class MyDoTween : Component
             var onStart = first ? Props.WinCardCall : null;
             if (winning is not null)
                 onStart += UntintWhenLeaving(winning);
-            var to = new Vector3(WinnerPos[winner - 1], 0);
+            var to = new Vector3(_points.Seats[winner - 1], 0);
             if (i == lastCard)
             {
                 last = Tweens.Move(card.Transform, to, Speed).SetDelay(delay);
@@ -139,7 +136,7 @@ public sealed class MyDoTween : Component
         for (var i = 0; i < objArray.Length; i++)
         {
             var delay = Duration + 1;
-            last = Tweens.Move(objArray[i].Transform, new Vector3(WinnerPos[pos - 1], 0), Speed - 0.3f).SetDelay(delay);
+            last = Tweens.Move(objArray[i].Transform, new Vector3(_points.Seats[pos - 1], 0), Speed - 0.3f).SetDelay(delay);
             if (i == 0 && firstSound)
                 last.OnStart(Props.WinCardCall);
             Tweens.RotateUnheld(objArray[i].Transform, WinnerRot[pos - 1], Speed, delay);
@@ -177,11 +174,7 @@ public sealed class MyDoTween : Component
     }
 
     /// <summary>In the three-seat layout seat 2 sits on the right, so it collects to the right.</summary>
-    public void SetUserPos()
-    {
-        _rightSeatCollectsRight = true;
-        WinnerPos[2] = WinnerPos[3];
-    }
+    public void SetUserPos() => _points = _points.RightSeatToTheRight();
 
     public IEnumerator WaitWin(float t)
     {
