@@ -28,14 +28,15 @@ public sealed class Tween
     }
 
     /// <summary>
-    /// Started for a caller that keeps no handle to it (so nobody can wait on it or pause it, and only the engine hooks its ends):
-    /// once it has ended, the engine may use the object again for another such tween.
+    /// Started for a caller that keeps no reference to it but at most a <see cref="TweenHandle"/> (so nothing can reach
+    /// it once it has ended): once it has ended, the engine may use the object again for another such tween.
     /// </summary>
     internal bool Unheld { get; private set; }
 
     /// <summary>This ended, unheld tween made into a fresh one.</summary>
     internal void Reuse(GameObject? owner, float duration, TweenTrack track)
     {
+        Use++;
         Owner = owner;
         Duration = _durations.Seconds(duration, "tween duration");
         _track = track;
@@ -47,6 +48,9 @@ public sealed class Tween
         _onStart = null;
         _onComplete = null;
     }
+
+    /// <summary>Counts the object's uses, so a <see cref="TweenHandle"/> from an earlier use sees its tween as ended.</summary>
+    internal int Use { get; private set; }
 
     internal Tween MarkUnheld()
     {

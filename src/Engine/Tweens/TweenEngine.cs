@@ -45,12 +45,20 @@ public sealed class TweenEngine
     /// once it has ended. A positive delay is set as <see cref="Tween.SetDelay"/> would; <paramref name="onStart"/>
     /// is called as <see cref="Tween.OnStart"/> would.
     /// </summary>
-    public void MoveUnheld(Transform t, Vector3 to, float duration, float delay = 0, Action? onStart = null)
+    public void MoveUnheld(Transform t, Vector3 to, float duration, float delay = 0, Action? onStart = null) =>
+        MoveHeld(t, to, duration, delay, onStart);
+
+    /// <summary>
+    /// <see cref="MoveUnheld"/> for a caller that may wait on the movement, or stop it, while it runs: it keeps the
+    /// handle, which never reaches the object's later uses.
+    /// </summary>
+    public TweenHandle MoveHeld(Transform t, Vector3 to, float duration, float delay = 0, Action? onStart = null)
     {
         var tween = AddUnheld(new TweenTrack(t, TweenProperty.Position, to), t.GameObject, duration);
         Delayed(tween, delay);
         if (onStart is not null)
             tween.OnStart(onStart);
+        return new TweenHandle(tween);
     }
 
     /// <summary><see cref="MoveLocal"/> for a caller that keeps no handle (see <see cref="MoveUnheld"/>).</summary>

@@ -47,7 +47,7 @@ public sealed partial class GameInit
     /// </summary>
     public IEnumerator WaitNGame()
     {
-        if (MyFnc!.ActiveTween is { IsActive: true } last)
+        if (MyFnc!.ActiveTween.Live is { } last)
             yield return last;
 
         var limit = Runtime.Settings.GetCheckedInt(SettingKeys.GameCounts, NoHandLimit);

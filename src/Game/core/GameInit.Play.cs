@@ -196,11 +196,11 @@ public sealed partial class GameInit
 
     private IEnumerator MoveOneCard(GameObject obj, bool scale, int seat)
     {
-        yield return Wait.ForTween(MyFnc!.TweenOneCard(obj, scale, seat));
+        yield return MyFnc!.TweenOneCard(obj, scale, seat).Wait;
     }
 
     private IEnumerator CollectTrick(GameObject obj, int winner, bool scale, int seat)
     {
-        yield return Wait.ForTween(MyFnc!.TweenAllCard(obj, Memory, winner, scale, seat));
+        yield return MyFnc!.TweenAllCard(obj, Memory, winner, scale, seat).Wait;
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class RobotPlay
     {
         if (Obj.GetComponent<BoxCollider2D>() is { } collider)
             collider.Enabled = false;
-        if (MyFnc!.ActiveTween is { IsActive: true } previous)
+        if (MyFnc!.ActiveTween.Live is { } previous)
             yield return previous;
 
         var rules = MyRules!;

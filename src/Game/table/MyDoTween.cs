@@ -72,19 +72,19 @@ public sealed class MyDoTween : Component
     public void MyTweenRotateCustomStart(Vector3 v, float speed) => Tweens.RotateUnheld(Transform, v, speed);
 
     /// <summary>A played card flies to its table spot.</summary>
-    public Tween MyTweenStart(bool scale, int player)
+    public TweenHandle MyTweenStart(bool scale, int player)
     {
         MyStatic.TweenComplate = true;
         Props.SoundPlay();
         Tweens.KillAll(Transform);
-        var move = ToTableSpot(scale, player, 0.74f, held: true)!;
+        var move = ToTableSpot(scale, player, 0.74f);
         MyStatic.ThrowCardNumberQueue += 1;
         StartRoutineUnheld(WaitWin(0));
         return move;
     }
 
     /// <summary>The last card of a trick lands, then the whole trick flies to the winner's side.</summary>
-    public Tween MySetWin(GameObject?[] throwAllCard, int winner, bool scale, int player)
+    public TweenHandle MySetWin(GameObject?[] throwAllCard, int winner, bool scale, int player)
     {
         Props.SoundPlay();
         MyStatic.TweenComplate = true;
@@ -94,7 +94,7 @@ public sealed class MyDoTween : Component
         for (var i = 0; i < throwAllCard.Length; i++)
             if (throwAllCard[i] is { IsDestroyed: false })
                 lastCard = i;
-        var last = ToTableSpot(scale, player, 0.8f, held: lastCard < 0);
+        var last = ToTableSpot(scale, player, 0.8f);
         var first = true;
         for (var i = 0; i <= lastCard; i++)
         {
@@ -112,11 +112,7 @@ public sealed class MyDoTween : Component
                 onStart += UntintWhenLeaving(winning);
             var to = new Vector3(_points.Seats[winner - 1], 0);
             if (i == lastCard)
-            {
-                last = Tweens.Move(card.Transform, to, Speed).SetDelay(delay);
-                if (onStart is not null)
-                    last.OnStart(onStart);
-            }
+                last = Tweens.MoveHeld(card.Transform, to, Speed, delay, onStart);
             else
                 Tweens.MoveUnheld(card.Transform, to, Speed, delay, onStart);
             if (winning is not null)
@@ -126,7 +122,7 @@ public sealed class MyDoTween : Component
         }
         StartRoutineUnheld(WaitWin(0.3f));
         MyStatic.ThrowCardNumberQueue = 0;
-        return last!;
+        return last;
     }
 
     /// <summary>Moves a group of cards to the collection point of a seat.</summary>
@@ -182,18 +178,14 @@ public sealed class MyDoTween : Component
         MyStatic.TweenComplate = false;
     }
 
-    /// <summary>The card's flight to its spot; its tween only when <paramref name="held"/> (else the engine may reuse it).</summary>
-    private Tween? ToTableSpot(bool scale, int player, float scaleTo, bool held)
+    /// <summary>The card's flight to its spot, whose handle the next card's commit may wait on.</summary>
+    private TweenHandle ToTableSpot(bool scale, int player, float scaleTo)
     {
         var spot = Props.ThrowMode == 1 ? player : MyStatic.ThrowCardNumberQueue;
         Speed = Props.Speed;
         Duration = Props.Duration;
         var to = new Vector3(Props.zPos[spot], 0);
-        Tween? move = null;
-        if (held)
-            move = Tweens.Move(Transform, to, Speed);
-        else
-            Tweens.MoveUnheld(Transform, to, Speed);
+        var move = Tweens.MoveHeld(Transform, to, Speed);
         Tweens.RotateUnheld(Transform, Props.zRot[MyStatic.ThrowCardNumberQueue], Speed);
         if (scale)
             Tweens.ScaleUnheld(Transform, new Vector3(scaleTo), Speed);

@@ -65,12 +65,12 @@ public sealed class TextManager : Component
     }
 
     // A trick's count shows when its cards reach the winner, not while they are still on their way.
-    private readonly (string Text, Tween? Until)?[] _pending = new (string, Tween?)?[4];
+    private readonly (string Text, TweenHandle Until)?[] _pending = new (string, TweenHandle)?[4];
 
     /// <summary>Sets a seat's score text once a movement (the trick's collection) has ended.</summary>
-    public void SetUserCountTextAfter(string v, int player, Tween? until)
+    public void SetUserCountTextAfter(string v, int player, TweenHandle until)
     {
-        if (until is not { IsActive: true })
+        if (!until.IsActive)
         {
             SetUserCountText(v, player);
             return;
@@ -81,7 +81,7 @@ public sealed class TextManager : Component
     protected override void OnFrame()
     {
         for (var s = 0; s < _pending.Length; s++)
-            if (_pending[s] is { } due && due.Until is not { IsActive: true } && s < UserGameScore.Count)
+            if (_pending[s] is { } due && !due.Until.IsActive && s < UserGameScore.Count)
                 SetUserCountText(due.Text, s);
     }
 
