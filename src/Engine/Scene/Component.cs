@@ -31,6 +31,9 @@ public abstract class Component
     internal bool Created;
     internal bool SceneStarted;
 
+    /// <summary>The next component of the same object, in the order they were added (the object's chain).</summary>
+    internal Component? NextComponent;
+
     protected virtual void OnCreate() { }
     internal void RunCreate() => OnCreate();
     protected virtual void OnSceneStart() { }
@@ -47,6 +50,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
+        copy.NextComponent = null;
         copy.Created = false;
         copy.SceneStarted = false;
         copy.OnCloned();

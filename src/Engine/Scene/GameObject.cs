@@ -7,10 +7,11 @@ namespace TrickTable.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    // An array and a count rather than a list: a deal makes 52 card objects, each with its components.
-    private Component[] _components = [];
+    // A deal makes 52 card objects, so what each carries counts: the components are a chain through the components
+    // themselves (no array of their own), and what few objects have waits in extras made the first time it is needed.
+    private Component? _firstComponent;
     private int _componentCount;
-    private ComponentView? _componentView;
+    private SceneObjectExtras? _extras;
     private string _name;
     private bool _activeSelf = true;
 
@@ -24,14 +25,31 @@ public sealed class GameObject
 
     public Runtime Runtime { get; }
     public Transform Transform { get; }
-    public string Tag { get; set; } = "Untagged";
+
+    public string Tag
+    {
+        get => _extras is { } extras ? extras.Tag : SceneObjectExtras.NoTag;
+        set
+        {
+            if (_extras is null && value == SceneObjectExtras.NoTag)
+                return;
+            Extras.Tag = value;
+        }
+    }
+
     public bool IsTemplate { get; }
     public bool IsDestroyed { get; internal set; }
     public bool KeptAcrossScenes { get; internal set; }
-    public IReadOnlyList<Component> Components => _componentView ??= new ComponentView(this);
+    public IReadOnlyList<Component> Components => Extras.ComponentView ??= new ComponentView(this);
 
     /// <summary>The components themselves, for engine loops that must not box an enumerator.</summary>
-    internal ReadOnlySpan<Component> ComponentList => new(_components, 0, _componentCount);
+    internal ComponentChain ComponentList => new(_firstComponent, _componentCount);
+
+    /// <summary>The extras if this object has any yet.</summary>
+    internal SceneObjectExtras? ExtrasIfAny => _extras;
+
+    /// <summary>The extras, made now if this object had none.</summary>
+    internal SceneObjectExtras Extras => _extras ??= new SceneObjectExtras();
 
     public string Name
     {
@@ -74,16 +92,24 @@ public sealed class GameObject
     internal Component AttachUnborn(Component component)
     {
         component.GameObject = this;
-        if (_componentCount == _components.Length)
-            Array.Resize(ref _components, Math.Max(4, _components.Length * 2));
-        _components[_componentCount++] = component;
+        component.NextComponent = null;
+        if (_firstComponent is null)
+            _firstComponent = component;
+        else
+        {
+            var last = _firstComponent;
+            while (last.NextComponent is not null)
+                last = last.NextComponent;
+            last.NextComponent = component;
+        }
+        _componentCount++;
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        for (var i = 0; i < _componentCount; i++)
-            if (_components[i] is T match)
+        for (var c = _firstComponent; c is not null; c = c.NextComponent)
+            if (c is T match)
                 return match;
         return null;
     }
@@ -125,13 +151,24 @@ public sealed class GameObject
     {
         public int Count => owner._componentCount;
 
-        public Component this[int index] =>
-            (uint)index < (uint)owner._componentCount ? owner._components[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        public Component this[int index]
+        {
+            get
+            {
+                if ((uint)index >= (uint)owner._componentCount)
+                    throw new ArgumentOutOfRangeException(nameof(index));
+                var c = owner._firstComponent!;
+                for (var i = 0; i < index; i++)
+                    c = c.NextComponent!;
+                return c;
+            }
+        }
 
         public IEnumerator<Component> GetEnumerator()
         {
-            for (var i = 0; i < owner._componentCount; i++)
-                yield return owner._components[i];
+            var c = owner._firstComponent;
+            for (var i = 0; i < owner._componentCount && c is not null; i++, c = c.NextComponent)
+                yield return c;
         }
 
         System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();

@@ -6,12 +6,11 @@ namespace TrickTable.Engine;
 /// Position, Euler rotation (degrees) and scale of a scene object, local to its parent.
 /// World values are derived from the parent chain; a transform with children keeps its own once worked out, until it
 /// or one of its ancestors changes: the cards a tween moves are set through their container's values many times a
-/// frame, while a card itself, a leaf, keeps nothing and costs no memory for it.
+/// frame, while a card itself, a leaf, keeps nothing and costs no memory for it. The children and the kept values
+/// live in the object's extras, made with the first child: most transforms (every card) never have one.
 /// </summary>
 public sealed class Transform
 {
-    // Made with the first child: most transforms (every card) never have one.
-    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private Vector3 _localEuler;
@@ -19,15 +18,15 @@ public sealed class Transform
     private bool _localEulerPending;
     private Quaternion _localRotation = Quaternion.Identity;
 
-    // The world values worked out so far, kept only while this transform has children. Each is worked out from
-    // the parent's, which is then known too, so a transform that knows nothing has descendants that know nothing,
-    // and a change can stop there.
-    private WorldValues? _kept;
-
     [Flags]
-    private enum Known : byte { None = 0, World = 1, WorldInverse = 2, Rotation = 4, LossyScale = 8 }
+    internal enum Known : byte { None = 0, World = 1, WorldInverse = 2, Rotation = 4, LossyScale = 8 }
 
-    private sealed class WorldValues
+    /// <summary>
+    /// The world values worked out so far, kept only while this transform has children. Each is worked out from
+    /// the parent's, which is then known too, so a transform that knows nothing has descendants that know nothing,
+    /// and a change can stop there.
+    /// </summary>
+    internal sealed class WorldValues
     {
         public Known Known;
         public Matrix4x4 World;
@@ -37,18 +36,21 @@ public sealed class Transform
     }
 
     /// <summary>Where this transform keeps its world values, or null for a leaf, which works them out each time.</summary>
-    private WorldValues? Kept => _children is not { Count: > 0 } ? null : _kept ??= new WorldValues();
+    private WorldValues? Kept => GameObject.ExtrasIfAny is { Children.Count: > 0 } extras ? extras.Kept ??= new WorldValues() : null;
+
+    // Null before the first child.
+    private List<Transform>? ChildrenOrNull => GameObject.ExtrasIfAny?.Children;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)ChildrenOrNull ?? Array.Empty<Transform>();
 
     /// <summary>The children themselves (null before the first), for engine loops that must not box an enumerator.</summary>
-    internal List<Transform>? ChildList => _children;
-    public int ChildCount => _children?.Count ?? 0;
-    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
+    internal List<Transform>? ChildList => ChildrenOrNull;
+    public int ChildCount => ChildrenOrNull?.Count ?? 0;
+    public Transform GetChild(int index) => (ChildrenOrNull ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     public Vector3 LocalPosition
     {
@@ -196,12 +198,12 @@ public sealed class Transform
     /// <summary>Forgets the world values of this transform and of everything under it.</summary>
     private void Changed()
     {
-        if (_kept is not { Known: not Known.None } kept)
+        if (GameObject.ExtrasIfAny is not { Kept.Known: not Known.None } extras)
             return;
-        kept.Known = Known.None;
-        if (_children is null)
+        extras.Kept.Known = Known.None;
+        if (extras.Children is null)
             return;
-        foreach (var child in _children)
+        foreach (var child in extras.Children)
             child.Changed();
     }
 
@@ -213,10 +215,10 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this)
                 throw new InvalidOperationException($"'{GameObject.Name}' cannot become its own descendant.");
-        Parent?._children?.Remove(this);
+        Parent?.ChildrenOrNull?.Remove(this);
         Parent = parent;
         if (parent is not null)
-            (parent._children ??= new List<Transform>()).Add(this);
+            (parent.GameObject.Extras.Children ??= new List<Transform>()).Add(this);
         Changed();
         GameObject.OnParentChanged();
     }
@@ -226,18 +228,19 @@ public sealed class Transform
     {
         if (count <= ChildCount)
             return;
-        if (_children is null)
-            _children = new List<Transform>(count);
+        var extras = GameObject.Extras;
+        if (extras.Children is null)
+            extras.Children = new List<Transform>(count);
         else
-            _children.Capacity = count;
+            extras.Children.Capacity = count;
     }
 
     /// <summary>Puts one of this transform's children last, where it is drawn over its brothers.</summary>
     public void MoveToLast(Transform child)
     {
-        if (child.Parent != this || _children is null || !_children.Remove(child))
+        if (child.Parent != this || ChildrenOrNull is not { } children || !children.Remove(child))
             return;
-        _children.Add(child);
+        children.Add(child);
     }
 
     /// <summary>Re-parents and keeps the world position, rotation and scale.</summary>
@@ -254,9 +257,9 @@ public sealed class Transform
 
     public Transform? Find(string childName)
     {
-        if (_children is null)
+        if (ChildrenOrNull is not { } children)
             return null;
-        foreach (var child in _children)
+        foreach (var child in children)
             if (child.GameObject.Name == childName)
                 return child;
         return null;
@@ -264,7 +267,7 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?._children?.Remove(this);
+        Parent?.ChildrenOrNull?.Remove(this);
         Parent = null;
         Changed();
     }
