@@ -41,9 +41,9 @@ internal static class BadgePainter
         Vector2[] crack = [new(-0.15f, -1.0f), new(0.12f, -0.5f), new(-0.18f, -0.1f), new(0.2f, 0.25f), new(-0.05f, 0.6f), new(0.1f, 1.0f)];
         var white = Tint.Multiply(Tint.Rgba(255, 250, 240), tint);
         for (var i = 0; i + 1 < crack.Length; i++)
-            Raylib.DrawLineEx(center + crack[i] * radius * 0.95f, center + crack[i + 1] * radius * 0.95f, MathF.Max(2f, radius * 0.1f), white);
+            Shapes.Line(center + crack[i] * radius * 0.95f, center + crack[i + 1] * radius * 0.95f, MathF.Max(2f, radius * 0.1f), white);
         // A splinter off the main crack.
-        Raylib.DrawLineEx(center + crack[2] * radius * 0.95f, center + new Vector2(-0.55f, 0.15f) * radius, MathF.Max(1.5f, radius * 0.06f), white);
+        Shapes.Line(center + crack[2] * radius * 0.95f, center + new Vector2(-0.55f, 0.15f) * radius, MathF.Max(1.5f, radius * 0.06f), white);
     }
 
     /// <summary>The side seat's disc: gold with a dark ring and a pointer, like a dealer's button.</summary>

@@ -27,8 +27,7 @@ internal sealed class FeltLayer(FeltArt felt, ScissorStack clip) : IDisposable
             _painted = wanted;
         }
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        // An opaque felt is copied without blending, which spares reading back every pixel beneath it.
-        var opaque = tint.A == 255;
+        var opaque = CopiesOpaque(tint);
         if (opaque)
         {
             Rlgl.DrawRenderBatchActive();
@@ -41,6 +40,12 @@ internal sealed class FeltLayer(FeltArt felt, ScissorStack clip) : IDisposable
             Rlgl.EnableColorBlend();
         }
     }
+
+    /// <summary>
+    /// An opaque felt is copied without blending, which spares reading back every pixel beneath it: the copy then
+    /// replaces every pixel of the window, those outside the felt's own picture included.
+    /// </summary>
+    public static bool CopiesOpaque(Raylib_cs.Color tint) => tint.A == 255;
 
     private RenderTexture2D Paint(Placement at, Raylib_cs.Color tint)
     {

@@ -110,6 +110,13 @@ internal sealed class SpriteArt : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether the sprite hides every pixel of the window: the upright felt, whose layer is copied over the whole window
+    /// without blending when it is opaque, so that nothing drawn before it (the background) is ever seen.
+    /// </summary>
+    public bool HidesWindow(string key, float degrees, Raylib_cs.Color tint) =>
+        Parse(key).Kind == ArtKind.Felt && degrees == 0 && FeltLayer.CopiesOpaque(tint);
+
     /// <summary>Whether the sprite of this key is drawn over the whole window (the felt, with its vignette).</summary>
     public bool CoversWindow(string key) => Parse(key).Kind == ArtKind.Felt;
 

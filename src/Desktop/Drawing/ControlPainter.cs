@@ -68,8 +68,8 @@ internal sealed class ControlPainter(FontSet fonts, ScissorStack clip)
         var a = new Vector2(square.X + side * 0.24f, square.Y + side * 0.52f);
         var b = new Vector2(square.X + side * 0.43f, square.Y + side * 0.7f);
         var c = new Vector2(square.X + side * 0.77f, square.Y + side * 0.3f);
-        Raylib.DrawLineEx(a, b, width, ink);
-        Raylib.DrawLineEx(b, c, width, ink);
+        Shapes.Line(a, b, width, ink);
+        Shapes.Line(b, c, width, ink);
         Raylib.DrawCircleV(b, width / 2, ink);
     }
 

@@ -30,7 +30,8 @@ internal sealed class FrameRenderer(SpriteArt art)
         art.Clip.BeginFrame(damage == window ? null : damage);
         try
         {
-            Raylib.ClearBackground(Tint.Of(_now.Setting.Background with { A = 1 }));
+            if (!BackgroundHidden())
+                Background(damage == window ? null : damage);
             if (_now.Setting.HasCamera)
             {
                 art.PrepareCards(_now.Setting.CardPixels, _now.Setting.CardOptions);
@@ -43,6 +44,34 @@ internal sealed class FrameRenderer(SpriteArt art)
             art.Clip.EndFrame();
         }
         return damage;
+    }
+
+    /// <summary>
+    /// Whether a sprite of the frame replaces every pixel of the window (the opaque felt), so that the background
+    /// would be painted only to be covered: a pass over the repainted part spared in every frame of a table.
+    /// </summary>
+    private bool BackgroundHidden()
+    {
+        if (!_now.Setting.HasCamera)
+            return false;
+        foreach (var sprite in _now.Sprites)
+            if (art.HidesWindow(sprite.Key, sprite.Quad.RotationDegrees, Tint.Of(sprite.Color)))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Fills the part of the window the frame paints with the camera's background. A part is filled with a rectangle
+    /// rather than cleared: a clear held to a part of the window is drawn by a software renderer with a pipeline of
+    /// its own, built the first time in the middle of a frame (some 16 ms, in the first frame of the deal).
+    /// </summary>
+    private void Background(PixelBox? part)
+    {
+        var color = Tint.Of(_now.Setting.Background with { A = 1 });
+        if (part is { } box)
+            Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, color);
+        else
+            Raylib.ClearBackground(color);
     }
 
     /// <summary>Forgets the last picture, so that the next frame paints the whole window.</summary>
