@@ -1,16 +1,8 @@
 namespace TrickTable.Core;
 
-/// <summary>A candidate card with a running risk score that the robots raise step by step.</summary>
-public sealed class CardRiskSort
+/// <summary>A candidate suit or card with a risk score that the robots raise step by step. A value: every lead makes several.</summary>
+public readonly record struct CardRiskSort(int Id, int Value)
 {
-    public int Id;
-    public int Value;
-
-    public CardRiskSort(int id, int value)
-    {
-        Id = id;
-        Value = value;
-    }
-
-    public void UpValue(int v) => Value += v;
+    /// <summary>The same record with its score moved by <paramref name="v"/>.</summary>
+    public CardRiskSort UpValue(int v) => this with { Value = Value + v };
 }

@@ -1,3 +1,5 @@
+using TrickTable.Robot;
+
 namespace TrickTable.Core;
 
 /// <summary>
@@ -12,12 +14,9 @@ public static class LeadCardTable
     public static int Choose(int suit, List<MyCard> hand, List<MyCard> played, int ruffLevel, bool hard,
         List<MyCard>? partnerHand)
     {
-        var held = new List<int>(MyFunction.GetCardTotal(suit, hand));
-        foreach (var c in hand)
-            if (c.Type == suit)
-                held.Add(c.Value);
-        var top = held.Max();
-        var lowest = held.Min();
+        var held = new SuitHolding(hand, suit);
+        var top = held.High;
+        var lowest = held.Low;
 
         if (top <= 10)
             return ruffLevel switch
@@ -52,48 +51,34 @@ public static class LeadCardTable
     }
 
     /// <summary>The lowest card of 10 or less.</summary>
-    public static int? Low(List<int> held) => LowestUpTo(held, 10);
+    internal static int? Low(SuitHolding held) => LowestUpTo(held, 10);
 
     /// <summary>The lowest card of 10 or less, unless it is a 6 or lower or there is none: then the highest card up to the jack.</summary>
-    public static int? LowAdjusted(List<int> held) => Adjusted(LowestUpTo(held, 10), held);
+    internal static int? LowAdjusted(SuitHolding held) => Adjusted(LowestUpTo(held, 10), held);
 
     /// <summary>The highest card of 10 or less, unless it is a 6 or lower or there is none: then the highest card up to the jack.</summary>
-    public static int? HighAdjusted(List<int> held) => Adjusted(HighestUpTo(held, 10), held);
+    internal static int? HighAdjusted(SuitHolding held) => Adjusted(HighestUpTo(held, 10), held);
 
     // A suit with nothing of 10 or less counts its pick as the empty card, value 0, so the jack can still go out.
-    private static int? Adjusted(int? pick, List<int> held) => (pick ?? 0) <= 6 ? HighestUpTo(held, 11) : pick;
+    private static int? Adjusted(int? pick, SuitHolding held) => (pick ?? 0) <= 6 ? HighestUpTo(held, 11) : pick;
 
-    private static int? LowestUpTo(List<int> held, int limit)
-    {
-        int? lowest = null;
-        foreach (var v in held)
-            if (v <= limit && (lowest is null || v < lowest))
-                lowest = v;
-        return lowest;
-    }
+    private static int? LowestUpTo(SuitHolding held, int limit) => held.Low <= limit ? held.Low : null;
 
-    private static int? HighestUpTo(List<int> held, int limit)
-    {
-        int? highest = null;
-        foreach (var v in held)
-            if (v <= limit && (highest is null || v > highest))
-                highest = v;
-        return highest;
-    }
+    private static int? HighestUpTo(SuitHolding held, int limit) => held.HighestUpTo(limit) is > 0 and var highest ? highest : null;
 
     /// <summary>A value between the top and the jack that is neither played nor held.</summary>
-    private static bool HasGap(int suit, int top, List<int> held, List<MyCard> played)
+    private static bool HasGap(int suit, int top, SuitHolding held, List<MyCard> played)
     {
         for (var v = top - 1; v >= 11; v--)
-            if (!held.Contains(v) && MyFunction.GetCard(suit, v, played) == 0)
+            if (!held.Holds(v) && MyFunction.GetCard(suit, v, played) == 0)
                 return true;
         return false;
     }
 
     /// <summary>An ace without its king in an untouched, not too long suit is kept back for a later trick.</summary>
-    private static bool AceWaits(int suit, int top, List<int> held, List<MyCard> played) =>
+    private static bool AceWaits(int suit, int top, SuitHolding held, List<MyCard> played) =>
         top == 14
-        && !held.Contains(13)
+        && !held.Holds(13)
         && MyFunction.GetCardTotal(suit, played) == 0
         && held.Count < 7;
 }

@@ -3,8 +3,16 @@ namespace TrickTable.Core;
 public partial class MyFunction
 {
     /// <summary>A copy of the hand ordered by suit, each suit's highest card first.</summary>
-    public static List<MyCard> SortSuitsHighFirst(List<MyCard> hand) => StableSort.Sorted(hand, static (a, b) =>
-        StableSort.Then(a.Type.CompareTo(b.Type), b.Value.CompareTo(a.Value)));
+    public static List<MyCard> SortSuitsHighFirst(List<MyCard> hand) => SortSuitsHighFirst(hand, new List<MyCard>(hand.Count));
+
+    /// <summary>The same order written into <paramref name="into"/> (emptied first), which it returns.</summary>
+    public static List<MyCard> SortSuitsHighFirst(List<MyCard> hand, List<MyCard> into)
+    {
+        into.Clear();
+        into.AddRange(hand);
+        StableSort.Sort(into, static (a, b) => StableSort.Then(a.Type.CompareTo(b.Type), b.Value.CompareTo(a.Value)));
+        return into;
+    }
 
     /// <summary>The hand's cards of one suit, lowest first; equal values keep their hand order.</summary>
     public static List<MyCard> SuitLowFirst(int suit, List<MyCard> hand)

@@ -81,9 +81,9 @@ public partial class MyFunction : Component
         && GetCard(MyStatic.TrumpCard, 12, hand) == 1;
 
     /// <summary>Whether the hand holds trumps only, judged from its four suit counts (clubs first).</summary>
-    public static bool ForceTrumpCard(List<int> suitCounts)
+    public static bool ForceTrumpCard(ReadOnlySpan<int> suitCounts)
     {
-        for (var i = 0; i < suitCounts.Count; i++)
+        for (var i = 0; i < suitCounts.Length; i++)
             if (i + 1 != MyStatic.TrumpCard && suitCounts[i] != 0)
                 return false;
         return true;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using TrickTable.Core;
 
 namespace TrickTable.Robot;
@@ -64,8 +65,7 @@ public static class LeadScores
     }
 
     /// <summary>The hand's card counts of clubs, hearts, spades and diamonds.</summary>
-    public static List<int> SuitCounts(List<MyCard> hand) =>
-        [MyFunction.GetCardTotal(1, hand), MyFunction.GetCardTotal(2, hand), MyFunction.GetCardTotal(3, hand), MyFunction.GetCardTotal(4, hand)];
+    public static SuitCounts SuitCounts(List<MyCard> hand) => HandEvaluation.Counts(hand);
 
     /// <summary>
     /// Appends one record per suit to the records the partnership tactics gave, then moves the trump record.
@@ -90,20 +90,19 @@ public static class LeadScores
     public static void AdjustTrump(List<CardRiskSort> records, List<MyCard> hand, List<MyCard> played,
         List<MyCard>? partnerHand, int trump)
     {
-        var record = FirstOf(records, trump);
-        var own = new List<int>(MyFunction.GetCardTotal(trump, hand));
-        foreach (var c in hand)
-            if (c.Type == trump)
-                own.Add(c.Value);
-        if (record is null || own.Count == 0)
+        var at = FirstOf(records, trump);
+        var own = new SuitHolding(hand, trump);
+        if (at < 0 || own.Count == 0)
             return;
+        // Moved where it lies in the list; nothing is added to the list while it is held.
+        ref var record = ref CollectionsMarshal.AsSpan(records)[at];
 
-        var top = own.Max();
+        var top = own.High;
         for (var v = top + 1; v <= 14; v++)
         {
             if (!IsPlayed(trump, v, played))
             {
-                record.UpValue(-400);
+                record = record.UpValue(-400);
                 return;
             }
         }
@@ -112,43 +111,47 @@ public static class LeadScores
             + (partnerHand is null ? 0 : MyFunction.GetCardTotal(trump, partnerHand));
         var holdsVoid = records.Exists(r => r.Value <= -40001);
         if (own.Count == 1 && known != 13 && holdsVoid)
-            record.UpValue(4000);
+            record = record.UpValue(4000);
 
         if (!HasGap(top, own, trump, played))
         {
             if (known <= 12)
-                record.UpValue(4000);
+                record = record.UpValue(4000);
             return;
         }
 
         if (known is 11 or 12)
-            record.UpValue(4000);
-        var ace = own.Contains(14);
-        var king = own.Contains(13);
+            record = record.UpValue(4000);
+        var ace = own.Holds(14);
+        var king = own.Holds(13);
         if ((ace && king) || (ace && IsPlayed(trump, 13, played)) || (king && IsPlayed(trump, 14, played)))
         {
             if (known > (partnerHand is null ? 5 : 7))
-                record.UpValue(4000);
+                record = record.UpValue(4000);
             else if (own.Count == 2 && ace && king && holdsVoid)
-                record.UpValue(4000);
+                record = record.UpValue(4000);
         }
         if (top == 12 && IsPlayed(trump, 13, played) && IsPlayed(trump, 14, played))
-            record.UpValue(4000);
+            record = record.UpValue(4000);
     }
 
     /// <summary>
-    /// The order the records are tried in: the best first, or, for a robot that has made its bid in the
+    /// Puts the records in the order they are tried in: the best first, or, for a robot that has made its bid in the
     /// spades game, the worst first with every record not hopeless raised by 1000, so that it is led with force.
+    /// Sorts the list itself (equal scores keep their order) and returns it.
     /// </summary>
     public static List<CardRiskSort> Order(List<CardRiskSort> records, bool bidMade)
     {
         if (!bidMade)
-            return StableSort.Sorted(records, static (a, b) => b.Value.CompareTo(a.Value));
-        var ordered = StableSort.Sorted(records, static (a, b) => a.Value.CompareTo(b.Value));
-        foreach (var record in ordered)
+        {
+            StableSort.Sort(records, static (a, b) => b.Value.CompareTo(a.Value));
+            return records;
+        }
+        StableSort.Sort(records, static (a, b) => a.Value.CompareTo(b.Value));
+        foreach (ref var record in CollectionsMarshal.AsSpan(records))
             if (record.Value >= -799)
-                record.UpValue(1000);
-        return ordered;
+                record = record.UpValue(1000);
+        return records;
     }
 
     /// <summary>For each side suit the partner lacks while holding trumps, a record (suit, 120): it can ruff there.</summary>
@@ -161,23 +164,23 @@ public static class LeadScores
         return records;
     }
 
-    private static bool HasGap(int top, List<int> own, int trump, List<MyCard> played)
+    private static bool HasGap(int top, SuitHolding own, int trump, List<MyCard> played)
     {
         if (top < 12)
             return false;
         for (var v = top - 1; v >= 11; v--)
-            if (!own.Contains(v) && !IsPlayed(trump, v, played))
+            if (!own.Holds(v) && !IsPlayed(trump, v, played))
                 return true;
         return false;
     }
 
     private static bool IsPlayed(int suit, int value, List<MyCard> played) => MyFunction.GetCard(suit, value, played) == 1;
 
-    private static CardRiskSort? FirstOf(List<CardRiskSort> records, int suit)
+    private static int FirstOf(List<CardRiskSort> records, int suit)
     {
-        foreach (var r in records)
-            if (r.Id == suit)
-                return r;
-        return null;
+        for (var i = 0; i < records.Count; i++)
+            if (records[i].Id == suit)
+                return i;
+        return -1;
     }
 }

@@ -2,7 +2,10 @@ using TrickTable.Core;
 
 namespace TrickTable.Robot;
 
-/// <summary>What the lead passes read of the table, and the two trump flags they may raise.</summary>
+/// <summary>
+/// What the lead passes read of the table, and the two trump flags they may raise. A robot fills in its own one
+/// for each lead.
+/// </summary>
 public sealed class LeadContext
 {
     public int TrumpStyle;
@@ -24,15 +27,17 @@ public sealed class LeadContext
 public static class LeadSelection
 {
     /// <summary>The card to lead, or null when no record names a suit that may be led.</summary>
-    public static MyCard? Pick(IReadOnlyList<CardRiskSort> ordered, List<MyCard> hand, List<int> suitCounts, LeadContext table) =>
+    public static MyCard? Pick(IReadOnlyList<CardRiskSort> ordered, List<MyCard> hand, in SuitCounts suitCounts, LeadContext table) =>
         Pass(ordered, hand, suitCounts, table, firstPass: true) ?? Pass(ordered, hand, suitCounts, table, firstPass: false);
 
-    private static MyCard? Pass(IReadOnlyList<CardRiskSort> ordered, List<MyCard> hand, List<int> suitCounts,
+    private static MyCard? Pass(IReadOnlyList<CardRiskSort> ordered, List<MyCard> hand, in SuitCounts suitCounts,
         LeadContext table, bool firstPass)
     {
         var trump = MyStatic.TrumpCard;
-        foreach (var record in ordered)
+        // By index: a foreach over the interface would box an enumerator.
+        for (var i = 0; i < ordered.Count; i++)
         {
+            var record = ordered[i];
             if (record.Value < LeadScores.VoidMark || suitCounts[record.Id - 1] == 0)
                 continue;
             var isTrump = record.Id == trump;
@@ -53,7 +58,7 @@ public static class LeadSelection
     /// Whether a trump may be led while trumps are closed. Ace, king and queen open trumps for the next
     /// record, not this one; a hand of trumps only opens them and leads.
     /// </summary>
-    private static bool MayOpenTrumps(List<MyCard> hand, List<int> suitCounts, LeadContext table, bool firstPass)
+    private static bool MayOpenTrumps(List<MyCard> hand, in SuitCounts suitCounts, LeadContext table, bool firstPass)
     {
         if (table.TrumpStyle == 1 && MyFunction.IsFoundAKQ(hand))
         {

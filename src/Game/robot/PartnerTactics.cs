@@ -13,11 +13,16 @@ public static class PartnerTactics
     public const int CashPartnersWinner = 100;
 
     /// <summary>The cashing records of the side: the partner's winners first, then the robot's own.</summary>
-    public static List<CardRiskSort> PartnerChoose(List<MyCard> partnerHand, List<MyCard> hand, List<MyCard> played, int trump)
+    public static List<CardRiskSort> PartnerChoose(List<MyCard> partnerHand, List<MyCard> hand, List<MyCard> played, int trump) =>
+        PartnerChoose(partnerHand, hand, played, trump, new LeadLists());
+
+    /// <summary>The same records, made in a robot's own lead lists: the records list is emptied first and returned.</summary>
+    public static List<CardRiskSort> PartnerChoose(List<MyCard> partnerHand, List<MyCard> hand, List<MyCard> played, int trump,
+        LeadLists lists)
     {
-        var partner = MyFunction.SortSuitsHighFirst(partnerHand);
-        var mine = MyFunction.SortSuitsHighFirst(hand);
-        var records = new List<CardRiskSort>();
+        var partner = MyFunction.SortSuitsHighFirst(partnerHand, lists.PartnerSorted);
+        var mine = MyFunction.SortSuitsHighFirst(hand, lists.OwnSorted);
+        var records = lists.NewRecords();
         SaveMeCard(partner, mine, records, false, played, trump);
         SaveMeCard(mine, partner, records, true, played, trump);
         return records;
@@ -58,13 +63,17 @@ public static class PartnerTactics
     /// whose open high card of 10 or more can still be beaten, and which the defender can lead.
     /// </summary>
     public static List<CardRiskSort> SmashChoose(List<MyCard> openHand, List<MyCard> hand, List<MyCard> played,
-        int player, int seatCount, int owner)
+        int player, int seatCount, int owner) => SmashChoose(openHand, hand, played, player, seatCount, owner, new LeadLists());
+
+    /// <summary>The same records, made in a robot's own lead lists: the records list is emptied first and returned.</summary>
+    public static List<CardRiskSort> SmashChoose(List<MyCard> openHand, List<MyCard> hand, List<MyCard> played,
+        int player, int seatCount, int owner, LeadLists lists)
     {
-        var open = MyFunction.SortSuitsHighFirst(openHand);
-        var mine = MyFunction.SortSuitsHighFirst(hand);
-        var records = new List<CardRiskSort>();
+        var records = lists.NewRecords();
         if (MyFunction.NextUserId(player, seatCount - 1) != MyFunction.GetMyPartnerId(owner))
             return records;
+        var open = MyFunction.SortSuitsHighFirst(openHand, lists.PartnerSorted);
+        var mine = MyFunction.SortSuitsHighFirst(hand, lists.OwnSorted);
         var seen = 0;
         foreach (var card in open)
         {

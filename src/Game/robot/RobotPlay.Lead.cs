@@ -24,7 +24,12 @@ public sealed partial class RobotPlay
         return PickLead(lead.Risk, UserCardList, ThrowCardList, Player, lead.Counts, lead.PartnerHand, lead.OpenHand);
     }
 
-    private readonly record struct LeadInput(List<CardRiskSort> Risk, List<int> Counts, List<MyCard>? PartnerHand, List<MyCard>? OpenHand);
+    private readonly record struct LeadInput(List<CardRiskSort> Risk, SuitCounts Counts, List<MyCard>? PartnerHand, List<MyCard>? OpenHand);
+
+    // The lead's working lists and table, reused from lead to lead: a lead is chosen whole before the next begins,
+    // and nothing keeps them once its card is chosen.
+    private readonly LeadLists _leadLists = new();
+    private readonly LeadContext _leadTable = new();
 
     private LeadInput LeadRecords(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
     {
@@ -36,16 +41,16 @@ public sealed partial class RobotPlay
         if (rules.GameType == 2 && IsContractSide(Player, rules.GameOwner))
         {
             partnerHand = AllUser[MyFunction.GetMyPartnerId(Player)].UserCardList;
-            risk = PartnerNoCardType(PartnerChoose(UserCardList, ThrowCardList, Player), partnerHand);
+            risk = PartnerNoCardType(PartnerChoose(UserCardList, Player, _leadLists), partnerHand);
         }
         else if (rules.GameType == 2)
         {
             openHand = AllUser[MyFunction.GetMyPartnerId(rules.GameOwner)].UserCardList;
-            risk = SmashChoose(openHand, ThrowCardList, UserCardList, Player);
+            risk = SmashChoose(openHand, UserCardList, Player, _leadLists);
         }
         else
         {
-            risk = new List<CardRiskSort>();
+            risk = _leadLists.NewRecords();
         }
 
         var counts = LeadScores.SuitCounts(UserCardList);
@@ -62,7 +67,7 @@ public sealed partial class RobotPlay
 
     /// <summary>Orders the records, finds the card to lead, and starts its commit.</summary>
     public void SelectCard(List<CardRiskSort> MyRisk, List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player,
-        List<int> TotalCardList, List<MyCard>? MyPartnerCardList, List<MyCard>? SmashCardList)
+        in SuitCounts TotalCardList, List<MyCard>? MyPartnerCardList, List<MyCard>? SmashCardList)
     {
         if (PickLead(MyRisk, UserCardList, ThrowCardList, Player, TotalCardList, MyPartnerCardList, SmashCardList) is not { } card)
             return;
@@ -70,22 +75,21 @@ public sealed partial class RobotPlay
     }
 
     private MyCard? PickLead(List<CardRiskSort> MyRisk, List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player,
-        List<int> TotalCardList, List<MyCard>? MyPartnerCardList, List<MyCard>? SmashCardList)
+        in SuitCounts TotalCardList, List<MyCard>? MyPartnerCardList, List<MyCard>? SmashCardList)
     {
         var rules = MyRules!;
         var seat = AllUser[Player];
         // A spades player that has made its bid leads its worst suits first, to shed tricks it no longer needs.
         var ordered = LeadScores.Order(MyRisk, rules.GameType == 1 && seat.CurrentWin >= seat.ThinkWin);
-        var table = new LeadContext
-        {
-            TrumpStyle = rules.TrumpStyle,
-            SeatCount = rules.TotalUserCount,
-            Played = ThrowCardList,
-            CrossLists = MyCardMemory!.UserCrossList,
-            PartnerHand = MyPartnerCardList,
-            OpenHand = SmashCardList,
-            FirstTrumpThrow = rules.FirstTrumpThrow,
-        };
+        var table = _leadTable;
+        table.TrumpStyle = rules.TrumpStyle;
+        table.SeatCount = rules.TotalUserCount;
+        table.Played = ThrowCardList;
+        table.CrossLists = MyCardMemory!.UserCrossList;
+        table.PartnerHand = MyPartnerCardList;
+        table.OpenHand = SmashCardList;
+        table.FirstTrumpThrow = rules.FirstTrumpThrow;
+        table.BrokenImageShow = false;
         var lead = LeadSelection.Pick(ordered, UserCardList, TotalCardList, table);
         rules.FirstTrumpThrow = table.FirstTrumpThrow;
         if (table.BrokenImageShow)

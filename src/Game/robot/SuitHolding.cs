@@ -38,6 +38,15 @@ internal readonly struct SuitHolding
     public MyCard Lowest => Count > 0 ? _lowest : throw new ArgumentOutOfRangeException(nameof(Lowest), $"No card of suit {Suit}.");
     public MyCard Highest => Count > 0 ? _highest : throw new ArgumentOutOfRangeException(nameof(Highest), $"No card of suit {Suit}.");
 
+    public bool Holds(int value) => (uint)value < 32 && (_values & (1 << value)) != 0;
+
+    /// <summary>The highest card up to the value; 0 when none is that low.</summary>
+    public int HighestUpTo(int value)
+    {
+        var upTo = value < 0 ? 0 : value >= 31 ? _values : _values & ((1 << (value + 1)) - 1);
+        return upTo == 0 ? 0 : 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)upTo);
+    }
+
     /// <summary>The cheapest card that reaches the value; 0 when none does.</summary>
     public int LowestAtOrAbove(int value)
     {

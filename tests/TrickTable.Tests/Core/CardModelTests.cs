@@ -102,10 +102,11 @@ public sealed class CardModelTests
     {
         var risk = new CardRiskSort(4, 10);
 
-        risk.UpValue(-3);
-        risk.UpValue(5);
+        // A record is a value: the moved score is a new record, the first one keeps its score.
+        var moved = risk.UpValue(-3).UpValue(5);
 
-        Assert.Equal(12, risk.Value);
+        Assert.Equal((4, 12), (moved.Id, moved.Value));
+        Assert.Equal(10, risk.Value);
     }
 
     [Fact]

@@ -61,4 +61,30 @@ public sealed class LeadSelectionTests
         var card = LeadSelection.Pick([new CardRiskSort(3, 1000), new CardRiskSort(1, 5)], hand, LeadScores.SuitCounts(hand), Table());
         Assert.Equal(Cards.Parse("C5"), card);
     }
+
+    [Fact]
+    public void A_lead_chosen_in_lists_kept_from_the_last_lead_allocates_nothing()
+    {
+        MyStatic.TrumpCard = Hearts;
+        MyStatic.UserQueue = 1;
+        MyStatic.ThrowCardNumberQueue = 0;
+        var hand = Cards.Hand("HA HK H5 CK C9 C4 S8 S7 D6");
+        var records = new List<CardRiskSort>(8);
+        var table = Table();
+        MyCard? Choose()
+        {
+            records.Clear();
+            table.FirstTrumpThrow = false;
+            var ordered = LeadScores.Order(LeadScores.Build(records, hand, table.Played, null, Hearts), bidMade: false);
+            return LeadSelection.Pick(ordered, hand, LeadScores.SuitCounts(hand), table);
+        }
+        var first = Choose();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Choose();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(first, again);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -60,4 +60,18 @@ public sealed class PartnerTacticsTests
         var records = PartnerTactics.SmashChoose(Hand(open), Hand(hand), Hand(played), player, seatCount: 4, owner: 0);
         Assert.Equal(Records(expected), Pairs(records));
     }
+
+    [Fact]
+    public void A_robots_own_lead_lists_give_the_fresh_lists_records_and_start_empty_each_time()
+    {
+        var lists = new LeadLists();
+        lists.Records.Add(new CardRiskSort(4, 77));
+
+        var cashed = Pairs(PartnerTactics.PartnerChoose(Hand("S4 HA CA H7"), Hand("SA DA C6 HK H5 C3 H4 D8"), [], 4, lists));
+        Assert.Equal(Records("1:900 2:1000 3:900"), cashed);
+        var smashed = PartnerTactics.SmashChoose(Hand("CA CQ HQ DK"), Hand("C5 H3 D2"), [], 1, 4, 0, lists);
+        Assert.Same(lists.Records, smashed);
+        Assert.Equal(Records("2:12000 4:13000"), Pairs(smashed));
+        Assert.Empty(PartnerTactics.SmashChoose(Hand("CA CQ"), Hand("C5"), [], 3, 4, 0, lists));
+    }
 }

@@ -28,7 +28,11 @@ public sealed class SuitHoldingTests
         Assert.Equal((sorted.Count, sorted[0], sorted[^1], sorted[0].Value, sorted[^1].Value),
             (holding.Count, holding.Lowest, holding.Highest, holding.Low, holding.High));
         for (var v = -1; v <= 16; v++)
+        {
             Assert.Equal(sorted.FirstOrDefault(c => c.Value >= v).Value, holding.LowestAtOrAbove(v));
+            Assert.Equal(sorted.LastOrDefault(c => c.Value <= v).Value, holding.HighestUpTo(v));
+            Assert.Equal(sorted.Exists(c => c.Value == v), holding.Holds(v));
+        }
     }
 
     [Fact]
@@ -38,6 +42,8 @@ public sealed class SuitHoldingTests
 
         Assert.Equal(0, holding.Count);
         Assert.Equal(0, holding.LowestAtOrAbove(2));
+        Assert.Equal(0, holding.HighestUpTo(14));
+        Assert.False(holding.Holds(5));
         Assert.Throws<ArgumentOutOfRangeException>(() => holding.Low);
         Assert.Throws<ArgumentOutOfRangeException>(() => holding.Highest);
     }
