@@ -71,5 +71,5 @@ public class DecisionBenchmarks
     }
 
     [Benchmark]
-    public int[] GetNextCardRobot() => _follow.Run();
+    public FollowChoice GetNextCardRobot() => _follow.Run();
 }

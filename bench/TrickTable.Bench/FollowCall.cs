@@ -37,6 +37,6 @@ public sealed class FollowCall
         _partnerEscape = side.PartnerEscape;
     }
 
-    public int[] Run() => _functions.GetNextCardRobot(_led, _best, _hand, _played, _seats, _trumpValue, _ruffs, _firstUser,
+    public FollowChoice Run() => _functions.GetNextCardRobot(_led, _best, _hand, _played, _seats, _trumpValue, _ruffs, _firstUser,
         _finesses, _partnerCards, _openCards, _owner, _cardEscape, _spadesIsPartner, _nowWinning, _partnerEscape);
 }

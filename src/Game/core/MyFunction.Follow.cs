@@ -6,10 +6,10 @@ namespace TrickTable.Core;
 public partial class MyFunction
 {
     /// <summary>
-    /// Chooses the card a robot follows with: [value, suit, kind], kind 0 following suit, 1 a ruff, 2 a discard.
+    /// Chooses the card a robot follows with, and whether it follows suit, ruffs or discards.
     /// Reads the table and, in partnership play, the partner's real hand; it changes nothing but the finesse memory.
     /// </summary>
-    public int[] GetNextCardRobot(int CType, int CVal, List<MyCard> MC, List<MyCard> xTrowCardList, int TotalUserCount,
+    public FollowChoice GetNextCardRobot(int CType, int CVal, List<MyCard> MC, List<MyCard> xTrowCardList, int TotalUserCount,
         int TrumpVal, List<List<int>> CrosTypeList, int FirstUser, List<string> UserYawnList,
         List<MyCard>? MyPartnerCardList, List<MyCard>? SmashCardList, int GameOwner, bool CardEscape,
         bool SpadesIsPartner, int NowWinUser, bool PartnerEscape)

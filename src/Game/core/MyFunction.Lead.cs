@@ -15,9 +15,12 @@ public partial class MyFunction
     }
 
     /// <summary>The hand's cards of one suit, lowest first; equal values keep their hand order.</summary>
-    public static List<MyCard> SuitLowFirst(int suit, List<MyCard> hand)
+    public static List<MyCard> SuitLowFirst(int suit, List<MyCard> hand) => SuitLowFirst(suit, hand, new List<MyCard>(GetCardTotal(suit, hand)));
+
+    /// <summary>The same cards written into <paramref name="cards"/> (emptied first), which it returns.</summary>
+    public static List<MyCard> SuitLowFirst(int suit, List<MyCard> hand, List<MyCard> cards)
     {
-        var cards = new List<MyCard>(GetCardTotal(suit, hand));
+        cards.Clear();
         foreach (var c in hand)
             if (c.Type == suit)
                 cards.Add(c);

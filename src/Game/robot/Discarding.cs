@@ -5,7 +5,7 @@ namespace TrickTable.Robot;
 /// <summary>The robot neither follows nor ruffs: it throws a card of its longest suits, never a trump.</summary>
 internal static class Discarding
 {
-    public static int[] Choose(in FollowTable t, bool keepTrumps)
+    public static FollowChoice Choose(in FollowTable t, bool keepTrumps)
     {
         // Held in place rather than in a list: a robot discards several times a hand.
         var eligible = new Suits();

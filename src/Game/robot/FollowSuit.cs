@@ -7,7 +7,7 @@ internal static class FollowSuit
 {
     public const string NoTrumpsLeftLog = "senden sonrakilerde koz yok";
 
-    public static int[] Decide(in FollowTable t, SuitHolding suit) =>
+    public static FollowChoice Decide(in FollowTable t, SuitHolding suit) =>
         t.Follow(t.CardEscape ? ToLose(t, suit) : ToWin(t, suit));
 
     private static int ToLose(in FollowTable t, SuitHolding suit)

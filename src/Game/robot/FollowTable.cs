@@ -89,9 +89,9 @@ internal readonly struct FollowTable
 
     public void RecordFinesse() => FinesseMemory.Record(Memory, FirstUser, Me, CType);
 
-    public int[] Follow(int value) => [value, CType, 0];
+    public FollowChoice Follow(int value) => new(value, CType, FollowChoice.Follows);
 
-    public int[] Ruff(int value) => [value, Trump, 1];
+    public FollowChoice Ruff(int value) => new(value, Trump, FollowChoice.Ruffs);
 
-    public static int[] Discard(MyCard card) => [card.Value, card.Type, 2];
+    public static FollowChoice Discard(MyCard card) => new(card.Value, card.Type, FollowChoice.Discards);
 }

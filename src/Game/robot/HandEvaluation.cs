@@ -289,7 +289,12 @@ public static class HandEvaluation
         BidRule(AdjustedEstimate(appraisal, working, table), table);
 
     /// <summary>The seat's score text after its bid; the name is shown above it already.</summary>
-    public static string SeatText(BidDecision decision) => decision.Bids
-        ? "<color=yellow>" + decision.Bid + "</color>"
-        : "Pass";
+    public static string SeatText(BidDecision decision) => !decision.Bids
+        ? "Pass"
+        : decision.Bid is >= 0 and < 17 ? BidTexts[decision.Bid] : BidText(decision.Bid);
+
+    // Every bid a hand can make, written once: each robot's bid shows one.
+    private static readonly string[] BidTexts = Enumerable.Range(0, 17).Select(BidText).ToArray();
+
+    private static string BidText(int bid) => "<color=yellow>" + bid + "</color>";
 }

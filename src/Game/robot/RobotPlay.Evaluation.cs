@@ -44,15 +44,29 @@ public sealed partial class RobotPlay
     /// </summary>
     private List<MyCard> BuryInThought(int Player, List<MyCard> hand, in HandAppraisal appraisal)
     {
-        var working = hand.ToList();
+        var working = _burialWorking;
+        working.Clear();
+        working.AddRange(hand);
         foreach (var key in MyFunction.RobotBurialKeys(appraisal.BurialOrder, hand, appraisal.TrumpSuit))
         {
-            var name = "user" + (Player + 1) + "_" + key;
+            var name = CardObjectName(Player, key, hand);
             var obj = Find(name) ?? throw new InvalidOperationException($"The card \"{name}\" has no card object.");
             var card = obj.GetRequiredComponent<CardValues>();
             card.IsSelected = true;
             working.RemoveAt(MyFunction.GetCardIndex(working, card.Values, card.Type));
         }
         return working;
+    }
+
+    // The hand without the cards a bid would bury, reused from bid to bid: only the bid being made reads it.
+    private readonly List<MyCard> _burialWorking = new(20);
+
+    /// <summary>The name of the seat's card object with this burial key: "user2_3_14" for key "3_14" at seat 1.</summary>
+    private static string CardObjectName(int Player, string key, List<MyCard> hand)
+    {
+        foreach (var card in hand)
+            if (MyFunction.BurialKey(card.Type, card.Value) == key)
+                return CardObjectNames.Of(Player + 1, card.Type, card.Value);
+        return "user" + (Player + 1) + "_" + key;
     }
 }

@@ -20,23 +20,23 @@ public sealed partial class RobotPlay
         var memory = MyCardMemory!;
         var decision = FollowDecision(UserCardList, ThrowCardList, Player);
 
-        var cardIndex = MyFunction.GetCardIndex(UserCardList, decision[0], decision[1]);
+        var cardIndex = MyFunction.GetCardIndex(UserCardList, decision.Value, decision.Suit);
         var addPoint = 0;
-        if (decision[2] == 1)
+        if (decision.Kind == FollowChoice.Ruffs)
         {
             if (!rules.FirstTrumpThrow)
                 BrokenImageShow = true;
             rules.FirstTrumpThrow = true;
-            if (rules.TrumpCardVal < decision[0])
-                rules.TrumpCardVal = decision[0];
+            if (rules.TrumpCardVal < decision.Value)
+                rules.TrumpCardVal = decision.Value;
             memory.UserCrossList[Player] = MyFunction.IsArrayAdd(memory.UserCrossList[Player], rules.ThrowCardType);
             addPoint = 100;
         }
-        else if (decision[2] == 2)
+        else if (decision.Kind == FollowChoice.Discards)
         {
             // A discard reads as having no trump left: the seat stops counting as a ruffer.
             memory.UserCrossList[Player] = new List<int>();
-            addPoint = -decision[0];
+            addPoint = -decision.Value;
         }
         CommitCard(UserCardList, cardIndex, addPoint);
     }
@@ -48,10 +48,10 @@ public sealed partial class RobotPlay
     public MyCard NextCard(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
     {
         var decision = FollowDecision(UserCardList, ThrowCardList, Player);
-        return UserCardList[MyFunction.GetCardIndex(UserCardList, decision[0], decision[1])];
+        return UserCardList[MyFunction.GetCardIndex(UserCardList, decision.Value, decision.Suit)];
     }
 
-    private int[] FollowDecision(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
+    private FollowChoice FollowDecision(List<MyCard> UserCardList, List<MyCard> ThrowCardList, int Player)
     {
         var rules = MyRules!;
         var memory = MyCardMemory!;

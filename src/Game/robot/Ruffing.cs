@@ -8,7 +8,7 @@ namespace TrickTable.Robot;
 /// </summary>
 internal static class Ruffing
 {
-    public static int[] Decide(in FollowTable t)
+    public static FollowChoice Decide(in FollowTable t)
     {
         var trumps = new SuitHolding(t.MC, t.Trump);
         var keepTrumps = KeepTrumps(t, trumps);

@@ -105,4 +105,14 @@ public sealed class BurialChoiceTests
 
         Assert.Equal(suits, string.Join(" ", appraisal.BurialOrder.Select(s => s.Id + 1)));
     }
+
+    [Fact]
+    public void A_burial_key_is_the_suit_and_value_text_made_once_for_the_pack()
+    {
+        Assert.Equal("2_7", MyFunction.BurialKey(2, 7));
+        Assert.Equal("4_14", MyFunction.BurialKey(4, 14));
+        Assert.Same(MyFunction.BurialKey(1, 12), MyFunction.BurialKey(1, 12));
+        // Outside the pack the key is still written, just not kept.
+        Assert.Equal("5_3", MyFunction.BurialKey(5, 3));
+    }
 }

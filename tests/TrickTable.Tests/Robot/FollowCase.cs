@@ -87,8 +87,8 @@ internal sealed class FollowCase
         var decision = function.GetNextCardRobot(Led, CVal, Hand, Played, Seats, TrumpVal, Ruffs, Leader, Memory,
             PartnerCards, SmashCards, Owner, Escape, Partners, Winning, PartnerEscape);
         var log = ((MemoryLog)fixture.Runtime.Log).Lines.Select(l => l.Message).ToList();
-        return new FollowResult(decision, FollowCards.Show(decision[0], decision[1]), decision[2], Memory, log);
+        return new FollowResult(decision, FollowCards.Show(decision.Value, decision.Suit), decision.Kind, Memory, log);
     }
 }
 
-internal sealed record FollowResult(int[] Decision, string Card, int Kind, List<string> Memory, List<string> Log);
+internal sealed record FollowResult(FollowChoice Decision, string Card, int Kind, List<string> Memory, List<string> Log);

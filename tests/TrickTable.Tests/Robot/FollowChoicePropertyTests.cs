@@ -19,15 +19,15 @@ public sealed class FollowChoicePropertyTests
             var result = position.Decide();
             var d = result.Decision;
 
-            var because = $"seed {seed}: decision {string.Join(",", d)}";
-            Assert.True(position.Hand.Exists(c => c.Value == d[0] && c.Type == d[1]), because);
+            var because = $"seed {seed}: decision {d}";
+            Assert.True(position.Hand.Exists(c => c.Value == d.Value && c.Type == d.Suit), because);
             var holdsLed = position.Hand.Exists(c => c.Type == position.Led);
-            var expectedKind = holdsLed ? 0 : d[1] == position.Trump ? 1 : 2;
-            Assert.True(d[2] == expectedKind, because);
+            var expectedKind = holdsLed ? 0 : d.Suit == position.Trump ? 1 : 2;
+            Assert.True(d.Kind == expectedKind, because);
             if (holdsLed)
-                Assert.True(d[1] == position.Led, because);
-            else if (d[2] == 2)
-                Assert.True(d[1] != position.Trump && d[1] != position.Led, because);
+                Assert.True(d.Suit == position.Led, because);
+            else if (d.Kind == 2)
+                Assert.True(d.Suit != position.Trump && d.Suit != position.Led, because);
 
             Assert.Equal(before, Snapshot(position));
             // The memory only ever gains the leader key and the seat key of this trick, in that order.

@@ -185,6 +185,9 @@ public sealed class HandEvaluationTests
     [InlineData(true, 7, "<color=yellow>7</color>")]
     [InlineData(true, 13, "<color=yellow>13</color>")]
     [InlineData(false, 6, "Pass")]
+    [InlineData(true, 0, "<color=yellow>0</color>")]
+    [InlineData(true, 16, "<color=yellow>16</color>")]
+    [InlineData(true, 17, "<color=yellow>17</color>")]
     public void The_seat_text_shows_a_bid_in_yellow_or_a_pass(bool bids, int bid, string text)
     {
         Assert.Equal(text, HandEvaluation.SeatText(new BidDecision(bids, bid + 0.5f)));
