@@ -70,6 +70,19 @@ public abstract class Component
     /// </summary>
     public void StartRoutineUnheld(IEnumerator routine) => Runtime.Routines.StartUnheld(this, routine);
 
+    /// <summary>
+    /// A routine that keeps no handle, waits on <paramref name="wait"/> as a yield of it would, then calls
+    /// <paramref name="then"/> with <paramref name="state"/>: an iterator of that one wait and call, whose objects the
+    /// engine reuses.
+    /// </summary>
+    public void StartRoutineUnheld<TState>(object? wait, Action<TState> then, TState state) =>
+        Runtime.Routines.StartUnheld(this, WaitThen<TState>.Take(wait, then, state));
+
+    /// <summary><see cref="StartRoutineUnheld{TState}"/> of a call without a state.</summary>
+    public void StartRoutineUnheld(object? wait, Action then) => StartRoutineUnheld(wait, CallAction, then);
+
+    private static readonly Action<Action> CallAction = static then => then();
+
     /// <summary>Cancels every waiting routine and timed call of this component.</summary>
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using TrickTable.Core;
 using TrickTable.Engine;
 using TrickTable.Table;
@@ -21,20 +20,25 @@ public sealed partial class RobotPlay
         var name = GetUserCard.CardObjectName(seat + 1, card.Type, card.Value);
         var obj = Find(name) ?? throw new InvalidOperationException($"The chosen card \"{name}\" has no card object.");
         LastHandOver = new RobotHandOver(seat, card, name, addPoint);
-        StartRoutineUnheld(TweenObj(obj.GetRequiredComponent<CardValues>(), userCardList, cardIndex, obj, addPoint));
+        var values = obj.GetRequiredComponent<CardValues>();
+        if (obj.GetComponent<BoxCollider2D>() is { } collider)
+            collider.Enabled = false;
+        // The card-commit routine: it waits for the previous card's movement.
+        StartRoutineUnheld(MyFnc!.ActiveTween.Wait, _commit ??= Commit, new ChosenCard(values, userCardList, cardIndex, obj, addPoint));
     }
 
-    /// <summary>
-    /// The card-commit routine: waits for the previous card's movement, moves the card from the hand to the
-    /// trick, scores it, and hands the turn on to the next robot, the trick winner's lead, or the hand end.
-    /// </summary>
-    public IEnumerator TweenObj(CardValues SelectCard, List<MyCard> UserCardList, int CardIndex, GameObject Obj, int AddPoint)
-    {
-        if (Obj.GetComponent<BoxCollider2D>() is { } collider)
-            collider.Enabled = false;
-        if (MyFnc!.ActiveTween.Live is { } previous)
-            yield return previous;
+    /// <summary>A robot's chosen card on its way to the trick: what the commit needs once the previous card has landed.</summary>
+    private readonly record struct ChosenCard(CardValues SelectCard, List<MyCard> UserCardList, int CardIndex, GameObject Obj, int AddPoint);
 
+    private Action<ChosenCard>? _commit;
+
+    /// <summary>
+    /// Moves the card from the hand to the trick, scores it, and hands the turn on to the next robot, the trick
+    /// winner's lead, or the hand end.
+    /// </summary>
+    private void Commit(ChosenCard chosen)
+    {
+        var (SelectCard, UserCardList, CardIndex, Obj, AddPoint) = chosen;
         var rules = MyRules!;
         var memory = MyCardMemory!;
         MyGameInit?.ReportPlayed(SelectCard.User - 1, UserCardList[CardIndex], UserCardList,
@@ -55,17 +59,17 @@ public sealed partial class RobotPlay
         var scale = MyStatic.UserQueue == 1 && memory.UserTypeList.Count > 1 && memory.UserTypeList[1] == "Robot";
         if (result == -1)
         {
-            MyFnc.TweenOneCard(Obj, scale, SelectCard.User - 1);
+            MyFnc!.TweenOneCard(Obj, scale, SelectCard.User - 1);
             ShowBrokenOnce();
             var next = MyStatic.UserQueue;
             if (IsRobotSeat(next))
                 Next(AllUser[next].UserCardList, memory.ThrowCardList, next);
-            yield break;
+            return;
         }
 
         var winner = result - 1;
         MyStatic.UserQueue = winner;
-        MyFnc.TweenAllCard(Obj, memory, result, scale, SelectCard.User - 1);
+        MyFnc!.TweenAllCard(Obj, memory, result, scale, SelectCard.User - 1);
         ShowBrokenOnce();
         CreditTrick(winner);
         MyGameInit?.ReportTrickWon(winner);
@@ -73,7 +77,7 @@ public sealed partial class RobotPlay
         {
             MyGameInit!.End();
             MyGameInit.WaitNewGame();
-            yield break;
+            return;
         }
         if (IsRobotSeat(winner))
             Choose(AllUser[winner].UserCardList, memory.ThrowCardList, winner);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TrickTable.Core;
 using TrickTable.Engine;
@@ -79,7 +78,7 @@ public sealed class MyDoTween : Component
         Tweens.KillAll(Transform);
         var move = ToTableSpot(scale, player, 0.74f);
         MyStatic.ThrowCardNumberQueue += 1;
-        StartRoutineUnheld(WaitWin(0));
+        StartRoutineUnheld(Wait.Seconds(0), Settled);
         return move;
     }
 
@@ -120,7 +119,7 @@ public sealed class MyDoTween : Component
             first = false;
             Tweens.RotateUnheld(card.Transform, WinnerRot[winner - 1], Speed, delay);
         }
-        StartRoutineUnheld(WaitWin(0.3f));
+        StartRoutineUnheld(Wait.Seconds(0.3f), Settled);
         MyStatic.ThrowCardNumberQueue = 0;
         return last;
     }
@@ -172,11 +171,8 @@ public sealed class MyDoTween : Component
     /// <summary>In the three-seat layout seat 2 sits on the right, so it collects to the right.</summary>
     public void SetUserPos() => _points = _points.RightSeatToTheRight();
 
-    public IEnumerator WaitWin(float t)
-    {
-        yield return Wait.Seconds(t);
-        MyStatic.TweenComplate = false;
-    }
+    // A moment after a card has been played, taps count again.
+    private static void Settled() => MyStatic.TweenComplate = false;
 
     /// <summary>The card's flight to its spot, whose handle the next card's commit may wait on.</summary>
     private TweenHandle ToTableSpot(bool scale, int player, float scaleTo)
