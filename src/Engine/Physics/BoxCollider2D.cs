@@ -5,8 +5,29 @@ namespace TrickTable.Engine;
 /// <summary>A rectangle in its object's local space that point queries can hit.</summary>
 public sealed class BoxCollider2D : Component
 {
+    // A deal makes 52 colliders, all centred on their cards; the rare offset waits aside.
+    private bool _hasOffset;
+
     public Vector2 Size { get; set; } = Vector2.One;
-    public Vector2 Offset { get; set; }
+
+    public Vector2 Offset
+    {
+        get => _hasOffset ? AsideValues<BoxCollider2D, Vector2>.Of(this) : Vector2.Zero;
+        set
+        {
+            // Bit for bit: an offset of −0 is kept as set.
+            if (!_hasOffset && BitConverter.SingleToInt32Bits(value.X) == 0 && BitConverter.SingleToInt32Bits(value.Y) == 0)
+                return;
+            AsideValues<BoxCollider2D, Vector2>.Set(this, value);
+            _hasOffset = true;
+        }
+    }
+
+    internal override void CopyAside(Component copy)
+    {
+        if (_hasOffset)
+            ((BoxCollider2D)copy).Offset = Offset;
+    }
 
     /// <summary>The rectangle's corners in world space, counter-clockwise in local space.</summary>
     public Vector2[] WorldCorners()

@@ -46,11 +46,15 @@ public abstract class Component
     /// <summary>Deep-copies what a plain member copy would share with the template.</summary>
     protected virtual void OnCloned() { }
 
+    /// <summary>Gives the copy what this component keeps aside (see <see cref="AsideValues{TOwner, TValue}"/>).</summary>
+    internal virtual void CopyAside(Component copy) { }
+
     internal Component CloneUnattached()
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
         copy.NextComponent = null;
+        CopyAside(copy);
         copy.Created = false;
         copy.SceneStarted = false;
         copy.OnCloned();

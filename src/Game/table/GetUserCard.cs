@@ -63,16 +63,14 @@ public sealed partial class GetUserCard : Component
         User2 = Runtime.Create("User2");
         User3 = Runtime.Create("User3");
         User4 = Runtime.Create("User4");
-        // Room for a whole hand with the pool's cards, so the cards of a deal do not regrow the list.
-        foreach (var container in (ReadOnlySpan<GameObject>)[User1, User2, User3, User4])
-            container.Transform.ReserveChildren(HandRoom);
     }
 
-    private const int HandRoom = 20;
+    // The middle pile's cards, which the three-seat table's contract holder takes into its hand.
+    private const int PoolRoom = 4;
 
     public void DeleteAllUser()
     {
-        foreach (var container in new[] { User1, User2, User3, User4 })
+        foreach (var container in (ReadOnlySpan<GameObject?>)[User1, User2, User3, User4])
             if (container is not null)
                 Runtime.Destroy(container);
         User1 = User2 = User3 = User4 = null;
@@ -125,8 +123,7 @@ public sealed partial class GetUserCard : Component
             DeleteUser(cUserId + 1);
         }
 
-        var containers = Containers();
-        foreach (var c in containers)
+        foreach (var c in (ReadOnlySpan<GameObject>)[User1 ?? Recreate(1), User2 ?? Recreate(2), User3 ?? Recreate(3), User4 ?? Recreate(4)])
         {
             c.Transform.LocalPosition = Vector3.Zero;
             c.Transform.LocalEulerAngles = Vector3.Zero;
@@ -173,6 +170,8 @@ public sealed partial class GetUserCard : Component
         var hand = seat.UserCardList;
         var split = SlotOne;
         var container = GetMyUser(seat.Id);
+        // Room for the whole hand at once (and the pool's cards at a three-seat table), so its cards do not regrow the list.
+        container.ReserveChildren(hand.Count + (threeSeats ? PoolRoom : 0));
         var a = screen.Right - HandGeometry.Spacing;
         for (var i = 0; i < hand.Count; i++)
         {
@@ -300,9 +299,6 @@ public sealed partial class GetUserCard : Component
         obj.Transform.Position = new Vector3((sort - 2) * 0.3f, 2, 0);
         return obj;
     }
-
-    private GameObject[] Containers() =>
-        [User1 ?? Recreate(1), User2 ?? Recreate(2), User3 ?? Recreate(3), User4 ?? Recreate(4)];
 
     private GameObject Recreate(int userId)
     {
