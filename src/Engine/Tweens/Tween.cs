@@ -15,6 +15,11 @@ public sealed class Tween
     private List<Routine>? _laterWaiters;
     private Action? _onStart;
     private Action? _onComplete;
+    // A call with a state of its own needs no closure: a trick's marks on its winning card start a few every hand.
+    private Action<object>? _onStartWith;
+    private object? _startArg;
+    private Action<object>? _onCompleteWith;
+    private object? _completeArg;
     private readonly DurationGuard _durations;
     internal double Elapsed;
     internal long CreatedFrame;
@@ -47,6 +52,10 @@ public sealed class Tween
         Elapsed = 0;
         _onStart = null;
         _onComplete = null;
+        _onStartWith = null;
+        _startArg = null;
+        _onCompleteWith = null;
+        _completeArg = null;
     }
 
     /// <summary>Counts the object's uses, so a <see cref="TweenHandle"/> from an earlier use sees its tween as ended.</summary>
@@ -89,6 +98,30 @@ public sealed class Tween
     public Tween OnComplete(Action callback)
     {
         _onComplete += callback;
+        return this;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> with <paramref name="arg"/> when the tween starts, after the calls given to
+    /// <see cref="OnStart(Action)"/>: one such call a tween.
+    /// </summary>
+    public Tween OnStart(Action<object> callback, object arg)
+    {
+        if (_onStartWith is not null)
+            throw new InvalidOperationException("A tween takes one start call with a state.");
+        (_onStartWith, _startArg) = (callback, arg);
+        return this;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> with <paramref name="arg"/> when the tween completes, after the calls given to
+    /// <see cref="OnComplete(Action)"/>: one such call a tween.
+    /// </summary>
+    public Tween OnComplete(Action<object> callback, object arg)
+    {
+        if (_onCompleteWith is not null)
+            throw new InvalidOperationException("A tween takes one completion call with a state.");
+        (_onCompleteWith, _completeArg) = (callback, arg);
         return this;
     }
 
@@ -166,13 +199,17 @@ public sealed class Tween
         _track.Capture();
         State = TweenState.Running;
         _onStart?.Invoke();
+        _onStartWith?.Invoke(_startArg!);
     }
 
     private void Finish(TweenState state)
     {
         State = state;
         if (state == TweenState.Completed)
+        {
             _onComplete?.Invoke();
+            _onCompleteWith?.Invoke(_completeArg!);
+        }
         var first = _waiter;
         var later = _laterWaiters;
         _waiter = null;

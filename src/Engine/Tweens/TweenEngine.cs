@@ -73,6 +73,10 @@ public sealed class TweenEngine
             tween.OnComplete(onComplete);
     }
 
+    /// <summary><see cref="FadeUnheld(IColored, float, float, Action?)"/> whose completion is a call with a state (see <see cref="Tween.OnComplete(Action{object}, object)"/>).</summary>
+    public void FadeUnheld(IColored target, float toAlpha, float duration, Action<object> onComplete, object arg) =>
+        AddUnheld(new TweenTrack(target, toAlpha), (target as Component)?.GameObject, duration).OnComplete(onComplete, arg);
+
     /// <summary><see cref="Rotate"/> for a caller that keeps no handle (see <see cref="MoveUnheld"/>).</summary>
     public void RotateUnheld(Transform t, Vector3 toEuler, float duration, float delay = 0) =>
         Delayed(AddUnheld(new TweenTrack(t, TweenProperty.Rotation, toEuler), t.GameObject, duration), delay);

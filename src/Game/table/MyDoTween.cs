@@ -88,7 +88,6 @@ public sealed class MyDoTween : Component
         Props.SoundPlay();
         MyStatic.TweenComplate = true;
         Tweens.KillAll(Transform);
-        // Only the trick's last movement goes back to the caller; the engine may reuse the others' tweens.
         var lastCard = -1;
         for (var i = 0; i < throwAllCard.Length; i++)
             if (throwAllCard[i] is { IsDestroyed: false })
@@ -106,14 +105,13 @@ public sealed class MyDoTween : Component
             var winning = card.GetComponent<CardValues>() is { } values && values.User == winner
                 ? card.GetComponent<SpriteRenderer>()
                 : null;
-            var onStart = first ? Props.WinCardCall : null;
-            if (winning is not null)
-                onStart += UntintWhenLeaving(winning);
             var to = new Vector3(_points.Seats[winner - 1], 0);
+            var move = Tweens.MoveHeld(card.Transform, to, Speed, delay, first ? Props.WinCardCall : null);
+            if (winning is not null)
+                move.Live!.OnStart(UntintWhenLeaving, winning);
+            // Only the trick's last movement goes back to the caller.
             if (i == lastCard)
-                last = Tweens.MoveHeld(card.Transform, to, Speed, delay, onStart);
-            else
-                Tweens.MoveUnheld(card.Transform, to, Speed, delay, onStart);
+                last = move;
             if (winning is not null)
                 TintWhenLanded(winning);
             first = false;
@@ -146,14 +144,20 @@ public sealed class MyDoTween : Component
     public const int WinningOrder = 1100;
 
     // Once the last card has landed the winning card comes to the top in a warm tint, until the trick leaves.
-    private void TintWhenLanded(SpriteRenderer sprite) =>
-        Tweens.FadeUnheld(sprite, sprite.Color.A, Props.Speed, () =>
-        {
-            sprite.SortingOrder = WinningOrder;
-            sprite.Color = WinningTint with { A = sprite.Color.A };
-        });
+    private void TintWhenLanded(SpriteRenderer sprite) => Tweens.FadeUnheld(sprite, sprite.Color.A, Props.Speed, Tint, sprite);
 
-    private static Action UntintWhenLeaving(SpriteRenderer sprite) => () => sprite.Color = Color.White with { A = sprite.Color.A };
+    private static readonly Action<object> Tint = static target =>
+    {
+        var sprite = (SpriteRenderer)target;
+        sprite.SortingOrder = WinningOrder;
+        sprite.Color = WinningTint with { A = sprite.Color.A };
+    };
+
+    private static readonly Action<object> UntintWhenLeaving = static target =>
+    {
+        var sprite = (SpriteRenderer)target;
+        sprite.Color = Color.White with { A = sprite.Color.A };
+    };
 
     public void ColorChange()
     {

@@ -134,4 +134,24 @@ public sealed class UnheldTweenTests
         Assert.True(Vector3.Distance(new Vector3(-1, 0, 0), _card.Transform.LocalPosition) < 1e-4f);
         Assert.True(Vector3.Distance(new Vector3(2, 2, 0), _twin.Transform.Position) < 1e-4f);
     }
+    [Fact]
+    public void Calls_with_a_state_run_after_the_plain_calls_once_and_never_for_the_tween_that_reuses_the_object()
+    {
+        var sprite = _card.AddComponent<SpriteRenderer>();
+        var calls = new List<string>();
+        Action<object> note = state => calls.Add((string)state);
+        Tweens.MoveHeld(_card.Transform, new Vector3(1, 1, 0), 0.1f, 0.05f, () => calls.Add("start")).Live!.OnStart(note, "start with");
+        Tweens.FadeUnheld(sprite, 0.5f, 0.1f, note, "faded");
+        Assert.Throws<InvalidOperationException>(() => Tweens.MoveHeld(_twin.Transform, Vector3.One, 0.1f).Live!.OnStart(note, "a").OnStart(note, "b"));
+        _rig.Host.StepSeconds(0.3f);
+        Assert.Equal(["a", "start", "start with", "faded"], calls);
+
+        // The ended objects serve again without the calls they were given.
+        Tweens.MoveHeld(_twin.Transform, new Vector3(2, 2, 0), 0.1f, 0.05f);
+        Tweens.FadeUnheld(sprite, 1f, 0.1f);
+        Tweens.MoveLocalUnheld(_card.Transform, new Vector3(-1, 0, 0), 0.1f);
+        _rig.Host.StepSeconds(0.3f);
+        Assert.Equal(["a", "start", "start with", "faded"], calls);
+        Assert.Equal(1f, sprite.Color.A, 4);
+    }
 }
