@@ -20,7 +20,9 @@ public sealed class CardList52 : Component
 
     public bool Init()
     {
-        var cards = new List<MyCard>(TotalCard);
+        // The deck built last time is still this component's alone (the deal only draws from it), so it is refilled.
+        var cards = ReferenceEquals(CardList, RandomCardList) && CardList.Capacity >= TotalCard ? CardList : new List<MyCard>(TotalCard);
+        cards.Clear();
         var counter = 0;
         var lastName = "";
         for (var id = 0; id < TotalCard; id++)

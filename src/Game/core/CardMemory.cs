@@ -31,6 +31,36 @@ public sealed class CardMemory : Component
         }
     }
 
+    /// <summary>
+    /// Forgets the previous hand for a new deal, keeping the lists' room: only this memory keeps the trick list and
+    /// the seats' lists from one deal to the next (the robots, the checks and the aids read them while they decide
+    /// or check), so they are emptied in place.
+    /// </summary>
+    public void StartHand(int seatCount, int deckSize)
+    {
+        ThrowAllCard = new GameObject?[seatCount];
+        if (ThrowCardList.Capacity >= deckSize)
+            ThrowCardList.Clear();
+        else
+            // Room for the whole deck, so the hand's plays never regrow it.
+            ThrowCardList = new List<MyCard>(deckSize);
+        EmptySeatLists(ref UserCrossList, seatCount);
+        EmptySeatLists(ref UserNoCardType, seatCount);
+    }
+
+    private static void EmptySeatLists(ref List<List<int>> lists, int seatCount)
+    {
+        if (lists.Count != seatCount)
+        {
+            lists = new List<List<int>>(seatCount);
+            for (var s = 0; s < seatCount; s++)
+                lists.Add(new List<int>());
+            return;
+        }
+        foreach (var list in lists)
+            list.Clear();
+    }
+
     /// <summary>Starts the match score afresh: one empty row per seat.</summary>
     public void NewScoreTable(int seatCount)
     {

@@ -38,17 +38,8 @@ public sealed partial class GameInit
         ForcedContract = false;
 
         var seats = Rules.TotalUserCount;
-        Memory.ThrowAllCard = new Engine.GameObject?[seats];
-        // Room for the whole deck, so the hand's 52 plays never regrow it.
-        Memory.ThrowCardList = new List<MyCard>(AllCard!.TotalCard);
-        Memory.UserCrossList = new List<List<int>>();
-        Memory.UserNoCardType = new List<List<int>>();
+        Memory.StartHand(seats, AllCard!.TotalCard);
         MyFnc!.TotalCardThrowNumber = 0;
-        for (var s = 0; s < seats; s++)
-        {
-            Memory.UserCrossList.Add(new List<int>());
-            Memory.UserNoCardType.Add(new List<int>());
-        }
 
         Panels.ClearThinkButton();
         Panels.HideTrumpButtonPanel();
