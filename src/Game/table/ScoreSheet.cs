@@ -18,19 +18,27 @@ public sealed class ScoreSheet
 
     private readonly Column[] _columns;
     private readonly int _gameType;
-    // Each column's running total after each hand, hand by hand.
-    private readonly int[] _running;
-    private readonly HandRecord?[] _hands;
+    // Each column's running total after each hand, hand by hand. Like the hands' records, a match's totals only grow at
+    // the end from one board to the next, so a board shares them with the board it replaces.
+    private readonly GrowingCopy<int> _running;
+    private readonly GrowingCopy<HandRecord?> _hands;
     private readonly string[]?[] _cells;
 
-    private ScoreSheet(string[] headers, Column[] columns, int gameType, int[] running, HandRecord?[] hands, string[] totals)
+    // The figures worked out for a new board, before it takes its copies; boards are built on their table's thread.
+    [ThreadStatic]
+    private static List<int>? t_running;
+    [ThreadStatic]
+    private static List<HandRecord?>? t_hands;
+
+    private ScoreSheet(string[] headers, Column[] columns, int gameType, GrowingCopy<int> running, GrowingCopy<HandRecord?> hands,
+        string[] totals)
     {
         Headers = headers;
         _columns = columns;
         _gameType = gameType;
         _running = running;
         _hands = hands;
-        _cells = new string[hands.Length][];
+        _cells = new string[hands.Count][];
         Totals = totals;
     }
 
@@ -53,19 +61,21 @@ public sealed class ScoreSheet
         for (var c = 0; c < columns.Length; c++)
             headers[c] = Header(columns[c].Seats, seats);
         var handCount = rows.Count > 0 ? rows[0].Value.Count : 0;
-        var running = new int[handCount * columns.Length];
-        var records = new HandRecord?[handCount];
+        var running = t_running ??= new List<int>();
+        var records = t_hands ??= new List<HandRecord?>();
+        running.Clear();
+        records.Clear();
         var totals = new int[columns.Length];
         for (var j = 0; j < handCount; j++)
         {
-            records[j] = j < hands.Count ? hands[j] : null;
+            records.Add(j < hands.Count ? hands[j] : null);
             for (var c = 0; c < columns.Length; c++)
             {
                 var points = 0;
                 foreach (var r in columns[c].Rows)
                     points += r < rows.Count && j < rows[r].Value.Count ? rows[r].Value[j] : 0;
                 totals[c] += points;
-                running[j * columns.Length + c] = totals[c];
+                running.Add(totals[c]);
             }
         }
         var footer = new string[columns.Length];
@@ -81,7 +91,9 @@ public sealed class ScoreSheet
             }
             footer[c] = Footer(totals[c], bags);
         }
-        var sheet = new ScoreSheet(headers, columns, gameType, running, records, footer);
+        var sheet = new ScoreSheet(headers, columns, gameType, GrowingCopy<int>.Of(running, earlier?._running),
+            GrowingCopy<HandRecord?>.Of(records, earlier?._hands), footer);
+        records.Clear();
         if (earlier is not null)
             sheet.TakeTextsOf(earlier);
         return sheet;

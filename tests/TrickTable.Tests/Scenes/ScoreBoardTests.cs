@@ -129,6 +129,33 @@ public sealed class ScoreBoardTests
         Assert.NotSame(later.Hand(0)[0], partners.Hand(0)[0]);
     }
 
+    [Fact]
+    public void Boards_built_on_the_same_board_keep_their_own_figures_and_leave_its_figures_as_they_were()
+    {
+        var seats = Seats("A", "B", "C", "D");
+        List<HandRecord> Hands() =>
+        [
+            Hand(0, false, (7, 8), (5, 2), (0, 2), (0, 1)),
+            Hand(1, true, (0, 2), (5, 6), (0, 3), (0, 2)),
+        ];
+        var earlier = ScoreSheet.Build(Rows([8, 2], [2, 6], [2, 3], [1, 2]), Hands(), seats, 4, false);
+
+        // Two ways the match went on from the same board: the hand as played, and as played again after an undo.
+        var played = Hands();
+        played.Add(Hand(2, false, (0, 0), (0, 4), (5, 5), (0, 4)));
+        var replayed = Hands();
+        replayed.Add(Hand(0, false, (3, 3), (0, 0), (0, 5), (0, 5)));
+        var a = ScoreSheet.Build(Rows([8, 2, 0], [2, 6, 4], [2, 3, 5], [1, 2, 4]), played, seats, 4, false, earlier);
+        var b = ScoreSheet.Build(Rows([8, 2, 3], [2, 6, 0], [2, 3, 0], [1, 2, 1]), replayed, seats, 4, false, earlier);
+
+        Assert.Equal((2, 3, 3), (earlier.HandCount, a.HandCount, b.HandCount));
+        Assert.Equal("10 (+5)\n5 / 5 made", RichText.Strip(a.Hand(2)[2]));
+        Assert.Equal("13 (+3)\n3 / 3 made", RichText.Strip(b.Hand(2)[0]));
+        Assert.Equal("10\n– / 0", RichText.Strip(a.Hand(2)[0]));
+        // The earlier board writes its texts only now, after both were built on it.
+        Assert.Equal("8 (+6)\nforced 5 / 6 made", RichText.Strip(earlier.Hand(1)[1]));
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
