@@ -17,6 +17,8 @@ public sealed class ScoreSheet
     public const string Legend = "Each hand: total (points), then bid / tricks";
 
     private readonly Column[] _columns;
+    // What the columns were laid out from: a board built after another with the same layout shares its columns.
+    private readonly (int Rows, int Seats, int GameType, bool IsPartner) _layout;
     private readonly int _gameType;
     // Each column's running total after each hand, hand by hand. Like the hands' records, a match's totals only grow at
     // the end from one board to the next, so a board shares them with the board it replaces.
@@ -30,11 +32,12 @@ public sealed class ScoreSheet
     [ThreadStatic]
     private static List<HandRecord?>? t_hands;
 
-    private ScoreSheet(string[] headers, Column[] columns, int gameType, GrowingCopy<int> running, GrowingCopy<HandRecord?> hands,
-        string[] totals)
+    private ScoreSheet(string[] headers, Column[] columns, (int, int, int, bool) layout, int gameType, GrowingCopy<int> running,
+        GrowingCopy<HandRecord?> hands, string[] totals)
     {
         Headers = headers;
         _columns = columns;
+        _layout = layout;
         _gameType = gameType;
         _running = running;
         _hands = hands;
@@ -42,7 +45,7 @@ public sealed class ScoreSheet
         Totals = totals;
     }
 
-    public string[] Headers { get; }
+    public IReadOnlyList<string> Headers { get; }
     public string[] Totals { get; }
 
     /// <summary>The hands of the match so far.</summary>
@@ -51,15 +54,14 @@ public sealed class ScoreSheet
     /// <summary>The cells of one hand, by column; a later sheet may show the very same cells.</summary>
     public IReadOnlyList<string> Hand(int index) => _cells[index] ??= Cells(index);
 
-    public int Columns => Headers.Length;
+    public int Columns => Headers.Count;
 
     public static ScoreSheet Build(List<ScoreTable> rows, List<HandRecord> hands, List<MyUserStr> seats, int gameType, bool isPartner,
         ScoreSheet? earlier = null)
     {
-        var columns = ColumnSeats(rows.Count, seats.Count, gameType, isPartner);
-        var headers = new string[columns.Length];
-        for (var c = 0; c < columns.Length; c++)
-            headers[c] = Header(columns[c].Seats, seats);
+        var layout = (rows.Count, seats.Count, gameType, isPartner);
+        var columns = earlier is not null && earlier._layout == layout ? earlier._columns : ColumnSeats(rows.Count, seats.Count, gameType, isPartner);
+        var headers = HeadersOf(columns, seats, earlier);
         var handCount = rows.Count > 0 ? rows[0].Value.Count : 0;
         var running = t_running ??= new List<int>();
         var records = t_hands ??= new List<HandRecord?>();
@@ -91,7 +93,7 @@ public sealed class ScoreSheet
             }
             footer[c] = Footer(totals[c], bags);
         }
-        var sheet = new ScoreSheet(headers, columns, gameType, GrowingCopy<int>.Of(running, earlier?._running),
+        var sheet = new ScoreSheet(headers, columns, layout, gameType, GrowingCopy<int>.Of(running, earlier?._running),
             GrowingCopy<HandRecord?>.Of(records, earlier?._hands), footer);
         records.Clear();
         if (earlier is not null)
@@ -134,6 +136,47 @@ public sealed class ScoreSheet
         if (a is null || b is null)
             return a is null && b is null;
         return a.Holder == b.Holder && a.Forced == b.Forced && a.Seats.AsSpan().SequenceEqual(b.Seats);
+    }
+
+    /// <summary>The columns' names: the earlier board's when every one reads the same (seats keep their names through a match).</summary>
+    private static string[] HeadersOf(Column[] columns, List<MyUserStr> seats, ScoreSheet? earlier)
+    {
+        if (earlier is not null && ReferenceEquals(earlier._columns, columns) && earlier.Headers is string[] kept)
+        {
+            var same = true;
+            for (var c = 0; c < columns.Length && same; c++)
+                same = HeaderReads(kept[c], columns[c].Seats, seats);
+            if (same)
+                return kept;
+        }
+        var headers = new string[columns.Length];
+        for (var c = 0; c < columns.Length; c++)
+            headers[c] = Header(columns[c].Seats, seats);
+        return headers;
+    }
+
+    // Whether the header is what Header would write now, read without writing it.
+    private static bool HeaderReads(string header, int[] columnSeats, List<MyUserStr> seats)
+    {
+        var rest = header.AsSpan();
+        var first = true;
+        foreach (var s in columnSeats)
+        {
+            if (s >= seats.Count)
+                continue;
+            if (!first)
+            {
+                if (!rest.StartsWith(" & "))
+                    return false;
+                rest = rest[3..];
+            }
+            var name = seats[s].Name;
+            if (!rest.StartsWith(name))
+                return false;
+            rest = rest[name.Length..];
+            first = false;
+        }
+        return rest.IsEmpty;
     }
 
     private static string Header(int[] columnSeats, List<MyUserStr> seats)

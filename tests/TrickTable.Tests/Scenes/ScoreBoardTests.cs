@@ -154,6 +154,15 @@ public sealed class ScoreBoardTests
         Assert.Equal("10\n– / 0", RichText.Strip(a.Hand(2)[0]));
         // The earlier board writes its texts only now, after both were built on it.
         Assert.Equal("8 (+6)\nforced 5 / 6 made", RichText.Strip(earlier.Hand(1)[1]));
+
+        // The names are taken over while they read the same; a renamed seat, or partners, get their own.
+        Assert.Same(earlier.Headers, a.Headers);
+        var renamed = ScoreSheet.Build(Rows([8, 2], [2, 6], [2, 3], [1, 2]), Hands(), Seats("A", "Bea", "C", "D"), 4, false, a);
+        Assert.Equal(["A", "Bea", "C", "D"], renamed.Headers);
+        Assert.Equal(["A", "B", "C", "D"], a.Headers);
+        var partners = ScoreSheet.Build(Rows([8, 2], [2, 6], [2, 3], [1, 2]), Hands(), seats, 2, true, a);
+        Assert.Equal(["A & C", "B & D"], partners.Headers);
+        Assert.Same(partners.Headers, ScoreSheet.Build(Rows([8, 2], [2, 6], [2, 3], [1, 2]), Hands(), seats, 2, true, partners).Headers);
     }
 
     [Theory]
