@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using TrickTable.Core;
 using TrickTable.Engine;
 
@@ -197,10 +198,7 @@ public sealed class ScoreSheet
         {
             var total = _running[j * width + c];
             var points = j == 0 ? total : total - _running[(j - 1) * width + c];
-            var text = total.ToString(CultureInfo.InvariantCulture) + PointsSuffix(points);
-            if (hand is not null)
-                text += "\n<size=15>" + Contract(hand, _columns[c].Seats, _gameType) + "</size>";
-            line[c] = text;
+            line[c] = Cell(total, points, hand, _columns[c].Seats, _gameType);
         }
         return line;
     }
@@ -220,28 +218,48 @@ public sealed class ScoreSheet
         return result;
     }
 
-    private static string PointsSuffix(int points) => points switch
+    // A cell is written straight into one text: the board writes four of them for every hand.
+    private static string Cell(int total, int points, HandRecord? hand, int[] seats, int gameType)
     {
-        > 0 => " <color=green>(+" + points.ToString(CultureInfo.InvariantCulture) + ")</color>",
-        < 0 => " <color=red>(" + points.ToString(CultureInfo.InvariantCulture) + ")</color>",
-        _ => "",
-    };
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture);
+        text.AppendFormatted(total);
+        if (points > 0)
+        {
+            text.AppendLiteral(" <color=green>(+");
+            text.AppendFormatted(points);
+            text.AppendLiteral(")</color>");
+        }
+        else if (points < 0)
+        {
+            text.AppendLiteral(" <color=red>(");
+            text.AppendFormatted(points);
+            text.AppendLiteral(")</color>");
+        }
+        if (hand is not null)
+        {
+            text.AppendLiteral("\n<size=15>");
+            Contract(ref text, hand, seats, gameType);
+            text.AppendLiteral("</size>");
+        }
+        return text.ToStringAndClear();
+    }
 
     /// <summary>Bid against tricks for the seats of a column, with made or failed where a contract was at stake.</summary>
-    private static string Contract(HandRecord hand, int[] seats, int gameType)
+    private static void Contract(ref DefaultInterpolatedStringHandler text, HandRecord hand, int[] seats, int gameType)
     {
         if (gameType == 1)
         {
             // In the spades games every seat has its own contract.
-            var text = "";
             var first = true;
             foreach (var s in seats)
                 if (s < hand.Seats.Length)
                 {
-                    text = first ? SpadesContract(hand.Seats[s]) : text + " · " + SpadesContract(hand.Seats[s]);
+                    if (!first)
+                        text.AppendLiteral(" · ");
+                    SpadesContract(ref text, hand.Seats[s]);
                     first = false;
                 }
-            return text;
+            return;
         }
         var holder = hand.Holder;
         var tricks = 0;
@@ -253,19 +271,36 @@ public sealed class ScoreSheet
             holds |= s == holder;
         }
         if (holder < 0 || !holds || holder >= hand.Seats.Length)
-            return "– / " + tricks.ToString(CultureInfo.InvariantCulture);
+        {
+            text.AppendLiteral("– / ");
+            text.AppendFormatted(tricks);
+            return;
+        }
         var bid = hand.Seats[holder].Bid;
-        var made = tricks >= bid;
-        return (hand.Forced ? "forced " : "") + bid.ToString(CultureInfo.InvariantCulture) + " / " + tricks.ToString(CultureInfo.InvariantCulture)
-            + " " + Verdict(made);
+        if (hand.Forced)
+            text.AppendLiteral("forced ");
+        text.AppendFormatted(bid);
+        text.AppendLiteral(" / ");
+        text.AppendFormatted(tricks);
+        text.AppendLiteral(" ");
+        text.AppendLiteral(Verdict(tricks >= bid));
     }
 
-    private static string SpadesContract(SeatResult seat)
+    private static void SpadesContract(ref DefaultInterpolatedStringHandler text, SeatResult seat)
     {
-        var tricks = seat.Tricks.ToString(CultureInfo.InvariantCulture);
         if (seat.Bid == 0)
-            return (seat.BlindNil ? "blind nil / " : "nil / ") + tricks + " " + Verdict(seat.Tricks == 0);
-        return seat.Bid.ToString(CultureInfo.InvariantCulture) + " / " + tricks + " " + Verdict(seat.Tricks >= seat.Bid);
+        {
+            text.AppendLiteral(seat.BlindNil ? "blind nil / " : "nil / ");
+            text.AppendFormatted(seat.Tricks);
+            text.AppendLiteral(" ");
+            text.AppendLiteral(Verdict(seat.Tricks == 0));
+            return;
+        }
+        text.AppendFormatted(seat.Bid);
+        text.AppendLiteral(" / ");
+        text.AppendFormatted(seat.Tricks);
+        text.AppendLiteral(" ");
+        text.AppendLiteral(Verdict(seat.Tricks >= seat.Bid));
     }
 
     private static string Verdict(bool made) => made ? "<color=green>made</color>" : "<color=red>failed</color>";
