@@ -99,9 +99,14 @@ public partial class MyFunction
     /// The four cards a robot would bury under trump <paramref name="ThinkTrump"/>: first the cheap cards of
     /// side suits, then any side card but an ace, and last, if still short, trumps too. Aces are never buried.
     /// </summary>
-    public static List<string> RobotBurialKeys(in SuitRecords CardCountArray, List<MyCard> UserCardList, int ThinkTrump)
+    public static List<string> RobotBurialKeys(in SuitRecords CardCountArray, List<MyCard> UserCardList, int ThinkTrump) =>
+        RobotBurialKeys(CardCountArray, UserCardList, ThinkTrump, new List<string>(BurialSize));
+
+    /// <summary>The same keys written into <paramref name="keys"/> (emptied first), which it returns.</summary>
+    public static List<string> RobotBurialKeys(in SuitRecords CardCountArray, List<MyCard> UserCardList, int ThinkTrump,
+        List<string> keys)
     {
-        var keys = new List<string>();
+        keys.Clear();
         WhatThrowCard(keys, CardCountArray.Span, UserCardList, ThinkTrump, 2, 0, 13);
         WhatThrowCard(keys, CardCountArray.Span, UserCardList, ThinkTrump, 4, 0, 13);
         WhatThrowCard(keys, CardCountArray.Span, UserCardList, ThinkTrump, 16, 5, 13);

@@ -47,7 +47,7 @@ public sealed partial class RobotPlay
         var working = _burialWorking;
         working.Clear();
         working.AddRange(hand);
-        foreach (var key in MyFunction.RobotBurialKeys(appraisal.BurialOrder, hand, appraisal.TrumpSuit))
+        foreach (var key in MyFunction.RobotBurialKeys(appraisal.BurialOrder, hand, appraisal.TrumpSuit, _burialKeys))
         {
             var name = CardObjectName(Player, key, hand);
             var obj = Find(name) ?? throw new InvalidOperationException($"The card \"{name}\" has no card object.");
@@ -58,8 +58,10 @@ public sealed partial class RobotPlay
         return working;
     }
 
-    // The hand without the cards a bid would bury, reused from bid to bid: only the bid being made reads it.
+    // The hand without the cards a bid would bury and their keys, reused from bid to bid: only the bid being made
+    // reads them.
     private readonly List<MyCard> _burialWorking = new(20);
+    private readonly List<string> _burialKeys = new(MyFunction.BurialSize);
 
     /// <summary>The name of the seat's card object with this burial key: "user2_3_14" for key "3_14" at seat 1.</summary>
     private static string CardObjectName(int Player, string key, List<MyCard> hand)

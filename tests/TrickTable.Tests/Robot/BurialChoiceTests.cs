@@ -90,9 +90,12 @@ public sealed class BurialChoiceTests
         var appraisal = HandEvaluation.Appraise(cards, 3);
 
         var keys = MyFunction.RobotBurialKeys(appraisal.BurialOrder, cards, appraisal.TrumpSuit);
+        // Into a list kept from an earlier burial: emptied first.
+        var kept = MyFunction.RobotBurialKeys(appraisal.BurialOrder, cards, appraisal.TrumpSuit, Keys("1_2 3_3"));
 
         Assert.Equal(3, appraisal.TrumpSuit);
         Assert.Equal(Keys(expected), keys);
+        Assert.Equal(Keys(expected), kept);
     }
 
     [Theory]
