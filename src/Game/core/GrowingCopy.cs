@@ -50,6 +50,9 @@ public sealed class GrowingCopy<T> : IReadOnlyList<T>
         return new GrowingCopy<T>(fresh, list.Count);
     }
 
+    /// <summary>Whether this copy was built on <paramref name="earlier"/>'s storage: the list still began with all of it.</summary>
+    public bool Continues(GrowingCopy<T> earlier) => ReferenceEquals(_storage, earlier._storage) && Count >= earlier.Count;
+
     private static bool StartsWith(IReadOnlyList<T> list, GrowingCopy<T> copy)
     {
         var comparer = EqualityComparer<T>.Default;

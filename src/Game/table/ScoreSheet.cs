@@ -25,7 +25,22 @@ public sealed class ScoreSheet
     // the end from one board to the next, so a board shares them with the board it replaces.
     private readonly GrowingCopy<int> _running;
     private readonly GrowingCopy<HandRecord?> _hands;
-    private readonly string[]?[] _cells;
+    private readonly CellStore _cells;
+
+    // The hands' texts, each written when first asked for. A board whose totals and records continue the storage of
+    // the board it replaces (no earlier hand changed) with the same columns writes the same texts for those hands, so
+    // the two share one store; each reads only its own hands.
+    private sealed class CellStore(int capacity)
+    {
+        public string[]?[] Items = new string[capacity][];
+
+        public CellStore Holding(int count)
+        {
+            if (Items.Length < count)
+                Array.Resize(ref Items, Math.Max(count, Items.Length * 2));
+            return this;
+        }
+    }
 
     // The figures worked out for a new board, before it takes its copies; boards are built on their table's thread.
     [ThreadStatic]
@@ -34,7 +49,7 @@ public sealed class ScoreSheet
     private static List<HandRecord?>? t_hands;
 
     private ScoreSheet(string[] headers, Column[] columns, (int, int, int, bool) layout, int gameType, GrowingCopy<int> running,
-        GrowingCopy<HandRecord?> hands, string[] totals)
+        GrowingCopy<HandRecord?> hands, CellStore cells, string[] totals)
     {
         Headers = headers;
         _columns = columns;
@@ -42,7 +57,7 @@ public sealed class ScoreSheet
         _gameType = gameType;
         _running = running;
         _hands = hands;
-        _cells = new string[hands.Count][];
+        _cells = cells;
         Totals = totals;
     }
 
@@ -50,10 +65,11 @@ public sealed class ScoreSheet
     public string[] Totals { get; }
 
     /// <summary>The hands of the match so far.</summary>
-    public int HandCount => _cells.Length;
+    public int HandCount => _hands.Count;
 
     /// <summary>The cells of one hand, by column; a later sheet may show the very same cells.</summary>
-    public IReadOnlyList<string> Hand(int index) => _cells[index] ??= Cells(index);
+    public IReadOnlyList<string> Hand(int index) =>
+        (uint)index < (uint)HandCount ? _cells.Items[index] ??= Cells(index) : throw new ArgumentOutOfRangeException(nameof(index));
 
     public int Columns => Headers.Count;
 
@@ -94,10 +110,14 @@ public sealed class ScoreSheet
             }
             footer[c] = Footer(totals[c], bags);
         }
-        var sheet = new ScoreSheet(headers, columns, layout, gameType, GrowingCopy<int>.Of(running, earlier?._running),
-            GrowingCopy<HandRecord?>.Of(records, earlier?._hands), footer);
+        var runningCopy = GrowingCopy<int>.Of(running, earlier?._running);
+        var recordsCopy = GrowingCopy<HandRecord?>.Of(records, earlier?._hands);
         records.Clear();
-        if (earlier is not null)
+        var continues = earlier is not null && earlier._gameType == gameType && ReferenceEquals(earlier._columns, columns)
+            && runningCopy.Continues(earlier._running) && recordsCopy.Continues(earlier._hands);
+        var cells = continues ? earlier!._cells.Holding(handCount) : new CellStore(Math.Max(4, handCount + handCount / 2));
+        var sheet = new ScoreSheet(headers, columns, layout, gameType, runningCopy, recordsCopy, cells, footer);
+        if (earlier is not null && !continues)
             sheet.TakeTextsOf(earlier);
         return sheet;
     }
@@ -111,14 +131,14 @@ public sealed class ScoreSheet
         var hands = Math.Min(earlier.HandCount, HandCount);
         for (var j = 0; j < hands; j++)
         {
-            if (earlier._cells[j] is not { } cells)
+            if (earlier._cells.Items[j] is not { } cells)
                 continue;
             var same = SameContract(earlier._hands[j], _hands[j]);
             for (var c = 0; c < width && same; c++)
                 same = earlier._running[j * width + c] == _running[j * width + c]
                     && (j == 0 || earlier._running[(j - 1) * width + c] == _running[(j - 1) * width + c]);
             if (same)
-                _cells[j] = cells;
+                _cells.Items[j] = cells;
         }
     }
 

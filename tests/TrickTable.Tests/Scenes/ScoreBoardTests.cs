@@ -163,6 +163,17 @@ public sealed class ScoreBoardTests
         var partners = ScoreSheet.Build(Rows([8, 2], [2, 6], [2, 3], [1, 2]), Hands(), seats, 2, true, a);
         Assert.Equal(["A & C", "B & D"], partners.Headers);
         Assert.Same(partners.Headers, ScoreSheet.Build(Rows([8, 2], [2, 6], [2, 3], [1, 2]), Hands(), seats, 2, true, partners).Headers);
+
+        // The same records with other points for an earlier hand, as a corrected score would have: that hand's text is
+        // written anew, and the board before keeps its own.
+        var records = Hands();
+        var scored = ScoreSheet.Build(Rows([8, 2], [2, 6], [2, 3], [1, 2]), records, seats, 4, false);
+        Assert.Equal("10 (+2)\n– / 2", RichText.Strip(scored.Hand(1)[0]));
+        var first = scored.Hand(0);
+        var rescored = ScoreSheet.Build(Rows([8, 3], [2, 6], [2, 3], [1, 2]), records, seats, 4, false, scored);
+        Assert.Equal("11 (+3)\n– / 2", RichText.Strip(rescored.Hand(1)[0]));
+        Assert.Equal("10 (+2)\n– / 2", RichText.Strip(scored.Hand(1)[0]));
+        Assert.Same(first, rescored.Hand(0));
     }
 
     [Theory]
