@@ -37,7 +37,7 @@ public sealed partial class GameInit
         HandScored?.Invoke();
     }
 
-    public void WaitNewGame() => StartRoutine(WaitNGame());
+    public void WaitNewGame() => StartRoutineUnheld(WaitNGame());
 
     /// <summary>
     /// Waits for the last trick to reach its winner, then decides the match. A hand that ends no match shows

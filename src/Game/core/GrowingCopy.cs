@@ -28,11 +28,14 @@ public sealed class GrowingCopy<T> : IReadOnlyList<T>
     public T this[int index] => (uint)index < (uint)Count ? _storage.Items[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>
-    /// The list as it is now; built on <paramref name="earlier"/> when the list still begins with what that copy
-    /// holds and no copy has been built on it yet.
+    /// The list as it is now: <paramref name="earlier"/> itself when the list still holds just what that copy holds,
+    /// else built on it when the list still begins with what it holds and no copy has been built on it yet.
     /// </summary>
     public static GrowingCopy<T> Of(IReadOnlyList<T> list, GrowingCopy<T>? earlier)
     {
+        // A copy never changes, so an unchanged list needs no new one (a score row that gains no bags, say).
+        if (earlier is { } same && list.Count == same.Count && StartsWith(list, same))
+            return same;
         if (earlier is { } e && e.Count == e._storage.Used && list.Count >= e.Count && StartsWith(list, e))
         {
             var storage = e._storage;

@@ -20,6 +20,13 @@ public sealed class GrowingCopyTests
 
         Assert.All(copies, c => Assert.Equal(c.Then, c.Copy));
         Assert.Throws<ArgumentOutOfRangeException>(() => copies[2].Copy[3]);
+
+        // Unchanged, the list is the copy it already has, and the copy still builds on as before.
+        var again = GrowingCopy<int>.Of(list, last);
+        Assert.Same(again, GrowingCopy<int>.Of(list, again));
+        list.Add(7);
+        Assert.Equal(list, GrowingCopy<int>.Of(list, again));
+        Assert.Equal(copies[^1].Then.Append(117), again);
     }
 
     [Theory]
