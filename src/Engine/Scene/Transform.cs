@@ -13,10 +13,11 @@ public sealed class Transform
 {
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
-    private Vector3 _localEuler;
-    // Angles set in world terms are kept as the rotation; their local Euler form is worked out when read.
-    private bool _localEulerPending;
-    private Quaternion _localRotation = Quaternion.Identity;
+    // The local turn as it was last given, in one place: Euler angles (in X, Y and Z) when set as local angles,
+    // or the rotation itself when set in world terms. The other form is worked out whenever it is asked for, the
+    // same each time, so a card (a leaf, 52 a deal) keeps one of them instead of both.
+    private Quaternion _localTurn;
+    private bool _localTurnIsRotation;
 
     [Flags]
     internal enum Known : byte { None = 0, World = 1, WorldInverse = 2, Rotation = 4, LossyScale = 8 }
@@ -74,35 +75,26 @@ public sealed class Transform
 
     public Vector3 LocalEulerAngles
     {
-        get
-        {
-            if (_localEulerPending)
-            {
-                _localEuler = EulerMath.ToEuler(_localRotation);
-                _localEulerPending = false;
-            }
-            return _localEuler;
-        }
+        get => _localTurnIsRotation ? EulerMath.ToEuler(_localTurn) : new Vector3(_localTurn.X, _localTurn.Y, _localTurn.Z);
         set
         {
-            _localEuler = value;
-            _localEulerPending = false;
-            _localRotation = EulerMath.ToQuaternion(value);
+            _localTurn = new Quaternion(value, 0);
+            _localTurnIsRotation = false;
             Changed();
         }
     }
 
-    public Quaternion LocalRotation => _localRotation;
+    public Quaternion LocalRotation => _localTurnIsRotation ? _localTurn : EulerMath.ToQuaternion(new Vector3(_localTurn.X, _localTurn.Y, _localTurn.Z));
 
     public Quaternion Rotation
     {
         get
         {
             if (Kept is not { } kept)
-                return Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+                return Parent is null ? LocalRotation : Quaternion.Concatenate(LocalRotation, Parent.Rotation);
             if ((kept.Known & Known.Rotation) == 0)
             {
-                kept.Rotation = Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+                kept.Rotation = Parent is null ? LocalRotation : Quaternion.Concatenate(LocalRotation, Parent.Rotation);
                 kept.Known |= Known.Rotation;
             }
             return kept.Rotation;
@@ -120,8 +112,8 @@ public sealed class Transform
                 return;
             }
             var world = EulerMath.ToQuaternion(value);
-            _localRotation = Quaternion.Concatenate(world, Quaternion.Inverse(Parent.Rotation));
-            _localEulerPending = true;
+            _localTurn = Quaternion.Concatenate(world, Quaternion.Inverse(Parent.Rotation));
+            _localTurnIsRotation = true;
             Changed();
         }
     }
@@ -143,7 +135,7 @@ public sealed class Transform
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     public Matrix4x4 WorldMatrix
     {

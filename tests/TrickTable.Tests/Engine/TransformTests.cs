@@ -136,4 +136,48 @@ public sealed class TransformTests
         Assert.Same(card, hand.GetChild(0));
         Assert.Empty(card.Children);
     }
+
+    private static int[] Bits(Vector3 v) =>
+        [BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z)];
+
+    private static int[] Bits(Quaternion q) =>
+        [.. Bits(new Vector3(q.X, q.Y, q.Z)), BitConverter.SingleToInt32Bits(q.W)];
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 1f, 3.6363637f)]
+    [InlineData(-0f, 1f, -20f)]
+    [InlineData(30f, 400f, 720f)]
+    [InlineData(float.NaN, 0f, 90f)]
+    public void Local_angles_read_back_bit_for_bit_and_turn_as_their_rotation(float x, float y, float z)
+    {
+        var card = _rig.Runtime.Create("card", _rig.Runtime.Create("hand").Transform).Transform;
+        var angles = new Vector3(x, y, z);
+
+        card.LocalEulerAngles = angles;
+
+        Assert.Equal(Bits(angles), Bits(card.LocalEulerAngles));
+        Assert.Equal(Bits(EulerMath.ToQuaternion(angles)), Bits(card.LocalRotation));
+        Assert.Equal(Bits(EulerMath.ToQuaternion(angles)), Bits(Quaternion.Concatenate(card.LocalRotation, card.Parent!.Rotation)));
+    }
+
+    [Fact]
+    public void A_fresh_transform_is_unturned_and_angles_set_in_world_terms_read_back_the_same_each_time()
+    {
+        var hand = _rig.Runtime.Create("hand").Transform;
+        var card = _rig.Runtime.Create("card", hand).Transform;
+        Assert.Equal(Bits(Quaternion.Identity), Bits(card.LocalRotation));
+        Assert.Equal(Bits(Vector3.Zero), Bits(card.LocalEulerAngles));
+        hand.LocalEulerAngles = new Vector3(0, 0, 90);
+
+        card.EulerAngles = new Vector3(0, 0, 120);
+        var rotation = card.LocalRotation;
+        var angles = card.LocalEulerAngles;
+
+        Assert.Equal(30f, angles.Z, 3);
+        Assert.Equal(Bits(rotation), Bits(card.LocalRotation));
+        Assert.Equal(Bits(angles), Bits(card.LocalEulerAngles));
+        Assert.Equal(Bits(EulerMath.ToEuler(rotation)), Bits(angles));
+        Assert.Equal(120f, card.EulerAngles.Z, 3);
+    }
 }
