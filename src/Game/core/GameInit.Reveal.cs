@@ -110,7 +110,7 @@ public sealed partial class GameInit
                 moving[n - 1] = Find("Null" + n) ?? UserCard.AddCard(taken, seat + 1, n);
             pool.RemoveAt(0);
         }
-        StartRoutine(SetChangeTween(moving.Take(n).ToArray(), seat + 1));
+        StartRoutineUnheld(SetChangeTween(moving[..n], seat + 1));
     }
 
     /// <summary>The four new cards fly to the holder's side, the hand is rebuilt and play begins.</summary>
@@ -118,7 +118,7 @@ public sealed partial class GameInit
     {
         MyStatic.TweenComplate = true;
         if (Obj.Length > 0 && Obj[^1].GetComponent<MyDoTween>() is { } mover)
-            yield return Wait.ForTween(mover.MyTweenCustomStart(Obj, UserId == 3 ? 4 : UserId, true));
+            yield return mover.MyTweenCustomStart(Obj, UserId == 3 ? 4 : UserId, true).Wait;
         MyStatic.TweenComplate = false;
         var queue = MyStatic.UserQueue;
         // The human chose the burial with its cards face up; they stay face up.

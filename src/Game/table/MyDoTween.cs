@@ -123,15 +123,14 @@ public sealed class MyDoTween : Component
     }
 
     /// <summary>Moves a group of cards to the collection point of a seat.</summary>
-    public Tween? MyTweenCustomStart(GameObject[] objArray, int pos, bool firstSound)
+    public TweenHandle MyTweenCustomStart(GameObject[] objArray, int pos, bool firstSound)
     {
-        Tween? last = null;
+        TweenHandle last = default;
         for (var i = 0; i < objArray.Length; i++)
         {
             var delay = Duration + 1;
-            last = Tweens.Move(objArray[i].Transform, new Vector3(_points.Seats[pos - 1], 0), Speed - 0.3f).SetDelay(delay);
-            if (i == 0 && firstSound)
-                last.OnStart(Props.WinCardCall);
+            last = Tweens.MoveHeld(objArray[i].Transform, new Vector3(_points.Seats[pos - 1], 0), Speed - 0.3f, delay,
+                i == 0 && firstSound ? Props.WinCardCall : null);
             Tweens.RotateUnheld(objArray[i].Transform, WinnerRot[pos - 1], Speed, delay);
         }
         return last;
