@@ -102,16 +102,13 @@ public abstract class Component
     {
         for (var type = GetType(); type is not null && type != typeof(Component); type = type.BaseType)
             if (NamedCalls.TryGetValue((type, methodName), out var call))
-                return StartRoutine(DelayedCall(call, delaySeconds));
+                return Runtime.Routines.Start(this,
+                    WaitThen<(Component, Action<Component>)>.Take(Wait.Seconds(delaySeconds), CallNamed, (this, call)));
         throw new MissingMethodException(
             $"{GetType().Name}.{methodName} cannot be called by name: register it with CallableByName in {GetType().Name}'s static constructor.");
     }
 
-    private IEnumerator DelayedCall(Action<Component> call, float delaySeconds)
-    {
-        yield return Wait.Seconds(delaySeconds);
-        call(this);
-    }
+    private static readonly Action<(Component Target, Action<Component> Call)> CallNamed = static named => named.Call(named.Target);
 
     /// <summary>Whether this component's type has a per-frame step of its own (found without a search by name, for trimming).</summary>
     internal bool OverridesOnFrame()
