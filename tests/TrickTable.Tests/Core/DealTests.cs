@@ -65,6 +65,41 @@ public sealed class DealTests
         Assert.Equal(Enumerable.Range(1, 52).Reverse().Select(n => (0, n)), random.Requests.TakeLast(52));
     }
 
+    [Theory]
+    [InlineData(4, 4, "played out")]
+    [InlineData(3, 3, "played out")]
+    [InlineData(3, 4, "played out")]
+    [InlineData(4, 3, "played out")]
+    [InlineData(4, 4, "cards left")]
+    [InlineData(4, 4, "two seats share a hand")]
+    public void ANewDeal_FillsEverySeatAfreshAndLeavesAHandWithCardsAsItWas(int seatsBefore, int seats, string before)
+    {
+        var (deck, dealer, _) = Deal(seatsBefore, new SystemRandomSource(9));
+        var earlier = dealer.AllUser;
+        if (before != "cards left")
+            foreach (var seat in earlier)
+                seat.UserCardList.Clear();
+        if (before == "two seats share a hand")
+            earlier[1] = new MyUserStr(2, earlier[1].Name, earlier[0].UserCardList);
+        var earlierCards = earlier.Select(s => s.UserCardList.ToList()).ToList();
+
+        deck.Init();
+        Assert.True(dealer.Init(seats));
+
+        var perSeat = seats == 3 ? 16 : 13;
+        var hands = dealer.AllUser.Select(s => s.UserCardList).ToList();
+        Assert.All(hands, h => Assert.Equal(perSeat, h.Count));
+        Assert.Equal(seats, hands.Distinct(ReferenceEqualityComparer.Instance).Count());
+        Assert.Equal(Enumerable.Range(0, 52), hands.SelectMany(h => h).Concat(deck.RandomCardList).Select(c => c.Id).Order());
+        Assert.Equal(52 - seats * perSeat, deck.RandomCardList.Count);
+        Assert.NotSame(earlier, dealer.AllUser);
+        // A played-out hand's list serves again when it has room; a hand that still held cards keeps them.
+        var takenOver = before != "cards left" && seatsBefore <= seats;
+        Assert.Equal(takenOver, ReferenceEquals(earlier[0].UserCardList, hands[0]));
+        if (before == "cards left")
+            Assert.Equal(earlierCards, earlier.Select(s => s.UserCardList.ToList()));
+    }
+
     [Fact]
     public void SecondDealWithoutARebuild_EndsShortInsteadOfFailing()
     {
