@@ -131,7 +131,7 @@ public sealed partial class RobotPlay
         }
         else if (verdict.Kind == PlayKind.Discard)
         {
-            memory.UserCrossList[seat] = new List<int>();
+            memory.UserCrossList[seat].Clear();
             addPoint = -value;
         }
         CommitCard(hand, MyFunction.GetCardIndex(hand, value, suit), addPoint);

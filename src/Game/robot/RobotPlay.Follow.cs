@@ -34,8 +34,9 @@ public sealed partial class RobotPlay
         }
         else if (decision.Kind == FollowChoice.Discards)
         {
-            // A discard reads as having no trump left: the seat stops counting as a ruffer.
-            memory.UserCrossList[Player] = new List<int>();
+            // A discard reads as having no trump left: the seat stops counting as a ruffer. Emptied in place, as a
+            // new deal empties it: only the table's memory keeps the list.
+            memory.UserCrossList[Player].Clear();
             addPoint = -decision.Value;
         }
         CommitCard(UserCardList, cardIndex, addPoint);
