@@ -13,11 +13,17 @@ public sealed class Transform
 {
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
-    // The local turn as it was last given, in one place: Euler angles (in X, Y and Z) when set as local angles,
-    // or the rotation itself when set in world terms. The other form is worked out whenever it is asked for, the
-    // same each time, so a card (a leaf, 52 a deal) keeps one of them instead of both.
-    private Quaternion _localTurn;
-    private bool _localTurnIsRotation;
+    // The local turn as it was last given, in one place: Euler angles (in X, Y and Z, with W the mark below) when set
+    // as local angles, or the rotation itself when set in world terms. The other form is worked out whenever it is
+    // asked for, the same each time, so a card (a leaf, 52 a deal) keeps one of them instead of both, and no flag.
+    private Quaternion _localTurn = new(0, 0, 0, AnglesMark);
+
+    // W of the local turn while it holds angles: a NaN of a payload that no arithmetic makes (a rotation's W is a
+    // number, or at worst the processor's own NaN), so it tells the angles from a rotation.
+    private const int AnglesMarkBits = 0x7FC0_5EED;
+    private static readonly float AnglesMark = BitConverter.Int32BitsToSingle(AnglesMarkBits);
+
+    private bool LocalTurnIsRotation => BitConverter.SingleToInt32Bits(_localTurn.W) != AnglesMarkBits;
 
     [Flags]
     internal enum Known : byte { None = 0, World = 1, WorldInverse = 2, Rotation = 4, LossyScale = 8 }
@@ -75,16 +81,15 @@ public sealed class Transform
 
     public Vector3 LocalEulerAngles
     {
-        get => _localTurnIsRotation ? EulerMath.ToEuler(_localTurn) : new Vector3(_localTurn.X, _localTurn.Y, _localTurn.Z);
+        get => LocalTurnIsRotation ? EulerMath.ToEuler(_localTurn) : new Vector3(_localTurn.X, _localTurn.Y, _localTurn.Z);
         set
         {
-            _localTurn = new Quaternion(value, 0);
-            _localTurnIsRotation = false;
+            _localTurn = new Quaternion(value, AnglesMark);
             Changed();
         }
     }
 
-    public Quaternion LocalRotation => _localTurnIsRotation ? _localTurn : EulerMath.ToQuaternion(new Vector3(_localTurn.X, _localTurn.Y, _localTurn.Z));
+    public Quaternion LocalRotation => LocalTurnIsRotation ? _localTurn : EulerMath.ToQuaternion(new Vector3(_localTurn.X, _localTurn.Y, _localTurn.Z));
 
     public Quaternion Rotation
     {
@@ -113,7 +118,6 @@ public sealed class Transform
             }
             var world = EulerMath.ToQuaternion(value);
             _localTurn = Quaternion.Concatenate(world, Quaternion.Inverse(Parent.Rotation));
-            _localTurnIsRotation = true;
             Changed();
         }
     }

@@ -180,4 +180,22 @@ public sealed class TransformTests
         Assert.Equal(Bits(EulerMath.ToEuler(rotation)), Bits(angles));
         Assert.Equal(120f, card.EulerAngles.Z, 3);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 0f, 0f)]
+    [InlineData(0f, 0f, float.PositiveInfinity)]
+    [InlineData(0f, 0f, 180f)]
+    public void Odd_angles_set_in_world_terms_are_kept_as_the_rotation_they_make(float x, float y, float z)
+    {
+        var hand = _rig.Runtime.Create("hand").Transform;
+        hand.LocalEulerAngles = new Vector3(0, 0, 90);
+        var card = _rig.Runtime.Create("card", hand).Transform;
+        var world = new Vector3(x, y, z);
+
+        card.EulerAngles = world;
+
+        var expected = Quaternion.Concatenate(EulerMath.ToQuaternion(world), Quaternion.Inverse(hand.Rotation));
+        Assert.Equal(Bits(expected), Bits(card.LocalRotation));
+        Assert.Equal(Bits(EulerMath.ToEuler(expected)), Bits(card.LocalEulerAngles));
+    }
 }
