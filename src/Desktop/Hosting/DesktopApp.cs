@@ -127,6 +127,8 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             frameLog?.Shown(Now - scheduler.FrameDue, painted, painted.IsEmpty ? 0 : 1);
             drawn++;
             heap.Drawn();
+            if (drawn == 1)
+                FirstUseWarmUp.Start();
             if (!saved)
                 return ExitCodes.Failure;
             if (options.ReportFrames)
