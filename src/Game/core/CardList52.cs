@@ -43,6 +43,21 @@ public sealed class CardList52 : Component
         // One list object: dealing removes from it, so what is left is the undealt pool.
         CardList = cards;
         RandomCardList = cards;
+        if (!IsTable(CardsById, cards))
+            CardsById = cards.ToArray();
+        return true;
+    }
+
+    /// <summary>The deck's cards by id as the last build made them, in an array nobody changes once it is made.</summary>
+    internal MyCard[]? CardsById { get; private set; }
+
+    private static bool IsTable(MyCard[]? table, List<MyCard> cards)
+    {
+        if (table is null || table.Length != cards.Count)
+            return false;
+        for (var i = 0; i < table.Length; i++)
+            if (table[i] != cards[i])
+                return false;
         return true;
     }
 }

@@ -34,7 +34,7 @@ public sealed partial class GameInit
         if (CardPlayed is not { } observers)
             return;
         var before = (uint)seat < (uint)_heldBefore.Length ? _heldBefore[seat] : default;
-        before = HeldCards.Of(hand, before);
+        before = HeldCards.Of(hand, before, AllCard?.CardsById);
         if ((uint)seat < (uint)_heldBefore.Length)
             _heldBefore[seat] = before;
         observers(new PlayedCard(seat, card, ledSuit, trumpsOpenBefore, before));

@@ -27,6 +27,37 @@ public sealed class HeldCardsTests
     }
 
     [Theory]
+    [InlineData("deck cards")]
+    [InlineData("a card unlike the deck's")]
+    [InlineData("no deck")]
+    public void A_hand_of_the_decks_own_cards_is_held_by_id_without_a_copy_and_kept_as_it_was(string hand)
+    {
+        var (deck, _, _) = new TableFixture(new TrickTable.Engine.SystemRandomSource(1)).DealComponents();
+        deck.Init();
+        var table = deck.CardsById!;
+        var cards = new List<MyCard> { table[20], table[1], table[51], table[33], table[7] };
+        if (hand == "a card unlike the deck's")
+            cards[3] = cards[3] with { Value = 99 };
+        var then = cards.ToList();
+        var byId = hand == "deck cards";
+
+        HeldCards.Of(cards, default, table);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var before = HeldCards.Of(cards, default, hand == "no deck" ? null : table);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        cards.RemoveAt(3);
+        cards.RemoveAt(0);
+        var after = HeldCards.Of(cards, before, table);
+        cards.Add(table[2]);
+
+        Assert.Equal(byId, allocated == 0);
+        Assert.Equal(then, before);
+        Assert.Equal([then[1], then[2], then[4]], after);
+        Assert.Equal(then[4], after[2]);
+        Assert.Equal(then[3], before[3]);
+    }
+
+    [Theory]
     [InlineData("a card joined")]
     [InlineData("the order changed")]
     [InlineData("another hand")]
