@@ -153,7 +153,7 @@ public sealed partial class GameInit
         switch (Rules.GameType)
         {
             case 2 when holder == 2:
-                Memory.UserTypeList.AddRange([IsPartnerPlay, "Robot", IsPartnerPlay, "Robot"]);
+                SetSeatKinds(Memory.UserTypeList, IsPartnerPlay, "Robot", IsPartnerPlay, "Robot");
                 seats[0].SetThink(seats[2].ThinkWin);
                 PartnerOpenCard();
                 if (IsPartnerPlay == "Robot" && MeAutoPlay == 0)
@@ -162,19 +162,19 @@ public sealed partial class GameInit
                     IsAvailableCardShow(2);
                 break;
             case 2 when holder == 0:
-                Memory.UserTypeList.AddRange(["Robot", "Robot", "Robot", "Robot"]);
+                SetSeatKinds(Memory.UserTypeList, "Robot", "Robot", "Robot", "Robot");
                 break;
             case 2:
-                Memory.UserTypeList.AddRange(["Player", "Robot", "Robot", "Robot"]);
+                SetSeatKinds(Memory.UserTypeList, "Player", "Robot", "Robot", "Robot");
                 PartnerOpenCard();
                 RobotPlayerStart(MyStatic.UserQueue);
                 break;
             case 3:
                 SetChangeCard(holder);
-                Memory.UserTypeList.AddRange(["Player", "Robot", "Robot", "Robot"]);
+                SetSeatKinds(Memory.UserTypeList, "Player", "Robot", "Robot", "Robot");
                 break;
             default:
-                Memory.UserTypeList.AddRange(["Player", "Robot", "Robot", "Robot"]);
+                SetSeatKinds(Memory.UserTypeList, "Player", "Robot", "Robot", "Robot");
                 RobotPlayerStart(MyStatic.UserQueue);
                 break;
         }
@@ -188,7 +188,7 @@ public sealed partial class GameInit
         Memory.UserTypeList = new List<string>();
         if (Rules.GameType == 1)
         {
-            Memory.UserTypeList.AddRange(["Player", "Robot", "Robot", "Robot"]);
+            SetSeatKinds(Memory.UserTypeList, "Player", "Robot", "Robot", "Robot");
             SeatList[0].SetTrumpCardType(3);
             MyStatic.TrumpCard = 3;
             Texts.SetTrumpText(2);
@@ -197,7 +197,16 @@ public sealed partial class GameInit
         }
         Panels.ShowTrumpButtonPanel();
         _waiting = BidWait.HumanTrump;
-        Memory.UserTypeList.AddRange(["Player", "Robot", Rules.GameType == 2 ? "Player" : "Robot", "Robot"]);
+        SetSeatKinds(Memory.UserTypeList, "Player", "Robot", Rules.GameType == 2 ? "Player" : "Robot", "Robot");
+    }
+
+    // Who plays each seat, added one by one: a list of four made for the call would be thrown away at once.
+    private static void SetSeatKinds(List<string> kinds, string seat0, string seat1, string seat2, string seat3)
+    {
+        kinds.Add(seat0);
+        kinds.Add(seat1);
+        kinds.Add(seat2);
+        kinds.Add(seat3);
     }
 
     /// <summary>The human names trump (suit 1–4); ignored unless the hand waits for it.</summary>

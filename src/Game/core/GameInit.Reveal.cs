@@ -90,8 +90,10 @@ public sealed partial class GameInit
         var hand = SeatList[seat].UserCardList;
         var pool = AllCard!.RandomCardList;
         var container = UserCard!.GetMyUser(seat + 1);
-        foreach (var child in container.Children.ToArray())
+        // The human's new cards join this container while it is walked; they go after the cards it had.
+        for (int i = 0, had = container.ChildCount; i < had; i++)
         {
+            var child = container.GetChild(i);
             if (child.GameObject.GetComponent<CardValues>() is not { IsSelected: true } buried || n >= 4 || pool.Count == 0)
                 continue;
             // The buried card's place is found by the card itself: the object's index is a card id, not a position.
@@ -107,10 +109,10 @@ public sealed partial class GameInit
                 MyFnc!.DeleteNullCard();
             }
             else
-                moving[n - 1] = Find("Null" + n) ?? UserCard.AddCard(taken, seat + 1, n);
+                moving[n - 1] = Find(MyFunction.NullCardName(n)) ?? UserCard.AddCard(taken, seat + 1, n);
             pool.RemoveAt(0);
         }
-        StartRoutineUnheld(SetChangeTween(moving[..n], seat + 1));
+        StartRoutineUnheld(SetChangeTween(n == moving.Length ? moving : moving[..n], seat + 1));
     }
 
     /// <summary>The four new cards fly to the holder's side, the hand is rebuilt and play begins.</summary>

@@ -10,6 +10,12 @@ public partial class MyFunction : Component
 {
     public const int NullCardCount = 4;
 
+    // The middle pile is made, looked up and destroyed by name every deal; the names are made once.
+    private static readonly string[] NullCardNames = ["Null1", "Null2", "Null3", "Null4"];
+
+    /// <summary>The name of the middle pile's card <paramref name="n"/> (1 to <see cref="NullCardCount"/>): "Null1" ….</summary>
+    public static string NullCardName(int n) => n >= 1 && n <= NullCardNames.Length ? NullCardNames[n - 1] : "Null" + n;
+
     public List<MyUserStr>? AllUser;
     public int TotalCardThrowNumber;
     public CardMemory? XMyCardMemory;
@@ -125,7 +131,7 @@ public partial class MyFunction : Component
     public void DeleteNullCard()
     {
         for (var n = 1; n <= NullCardCount; n++)
-            if (Runtime.Find("Null" + n) is { } pile)
+            if (Runtime.Find(NullCardName(n)) is { } pile)
                 Runtime.Destroy(pile);
     }
 

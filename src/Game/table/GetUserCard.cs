@@ -15,8 +15,8 @@ public sealed partial class GetUserCard : Component
     public int SlotOne = 7;
     public int SlotTwo = 6;
     public int Test;
-    public int[] SlotCounterOne = new int[4];
-    public int[] SlotCounterTwo = new int[4];
+    public readonly int[] SlotCounterOne = new int[4];
+    public readonly int[] SlotCounterTwo = new int[4];
     public int ConstSlotOne;
     public int ConstSlotTwo;
     public Sprite[] NullCard = [];
@@ -53,16 +53,22 @@ public sealed partial class GetUserCard : Component
 
     public void CreateSlotCounter()
     {
-        SlotCounterOne = [SlotOne, SlotOne, SlotOne, SlotOne];
-        SlotCounterTwo = [SlotTwo, SlotTwo, SlotTwo, SlotTwo];
+        Array.Fill(SlotCounterOne, SlotOne);
+        Array.Fill(SlotCounterTwo, SlotTwo);
     }
+
+    // A seat's container is destroyed and made again by name when its hand is rebuilt; the names are made once.
+    private static readonly string[] ContainerNames = ["User1", "User2", "User3", "User4"];
+
+    private static string ContainerName(int userId) =>
+        userId >= 1 && userId <= ContainerNames.Length ? ContainerNames[userId - 1] : "User" + userId;
 
     public void CreateUser()
     {
-        User1 = Runtime.Create("User1");
-        User2 = Runtime.Create("User2");
-        User3 = Runtime.Create("User3");
-        User4 = Runtime.Create("User4");
+        User1 = Runtime.Create(ContainerName(1));
+        User2 = Runtime.Create(ContainerName(2));
+        User3 = Runtime.Create(ContainerName(3));
+        User4 = Runtime.Create(ContainerName(4));
     }
 
     // The middle pile's cards, which the three-seat table's contract holder takes into its hand.
@@ -78,10 +84,10 @@ public sealed partial class GetUserCard : Component
 
     public void DeleteUser(int userId)
     {
-        var old = Find("User" + userId);
+        var old = Find(ContainerName(userId));
         if (old is not null)
             Runtime.Destroy(old);
-        var fresh = Runtime.Create("User" + userId);
+        var fresh = Runtime.Create(ContainerName(userId));
         switch (userId)
         {
             case 1: User1 = fresh; break;
@@ -270,13 +276,13 @@ public sealed partial class GetUserCard : Component
         if (Find("Null1") is not null)
         {
             for (var k = 1; k <= 4; k++)
-                if (Find("Null" + k) is { } existing)
+                if (Find(MyFunction.NullCardName(k)) is { } existing)
                     existing.Transform.Position = PoolSpot(k);
             return;
         }
         for (var k = 1; k <= 4; k++)
         {
-            var obj = Runtime.Create("Null" + k);
+            var obj = Runtime.Create(MyFunction.NullCardName(k));
             var sprite = obj.AddComponent<SpriteRenderer>();
             sprite.Sprite = BackSprite;
             sprite.SortingOrder = k + 1000;

@@ -10,7 +10,7 @@ public sealed class TextManager : Component
     public List<Text> UserGameObject = new();
     public Sprite[] TrumpList = [];
     public Text? CurrentGameCountText;
-    public string[] ThinkTextColor = new string[4];
+    public readonly string[] ThinkTextColor = new string[4];
     public GameObject?[] PictureList = new GameObject?[4];
     public SpriteRenderer?[] UserIconList = [];
     public List<Text> UserGameScore = new();
@@ -41,7 +41,7 @@ public sealed class TextManager : Component
     private Text RequiredText(string name) =>
         Find(name)?.GetComponent<Text>() ?? throw new InvalidOperationException($"The scene has no text \"{name}\".");
 
-    public void InıtTextColor() => ThinkTextColor = ["Yellow", "Yellow", "Yellow", "Yellow"];
+    public void InıtTextColor() => Array.Fill(ThinkTextColor, "Yellow");
 
     public void SetThinkTextColor(string v, int player) => ThinkTextColor[player] = v;
     public string GetThinkTextColor(int player) => ThinkTextColor[player];
@@ -89,7 +89,7 @@ public sealed class TextManager : Component
     {
         for (var s = 0; s < userList.Count && s < UserGameScore.Count; s++)
             UserGameScore[s].Content = gameType == 1 || s == gameOwner
-                ? "<color=" + GetThinkTextColor(s) + ">" + userList[s].ThinkWin + "</color>/0"
+                ? $"<color={GetThinkTextColor(s)}>{userList[s].ThinkWin}</color>/0"
                 : "0";
     }
 
