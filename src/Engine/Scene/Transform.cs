@@ -36,6 +36,8 @@ public sealed class Transform
     internal sealed class WorldValues
     {
         public Known Known;
+        /// <summary>Shared by every top transform with the same local values: all known, never written.</summary>
+        public bool Shared;
         public Matrix4x4 World;
         public Matrix4x4 WorldInverse;
         public Quaternion Rotation;
@@ -43,7 +45,11 @@ public sealed class Transform
     }
 
     /// <summary>Where this transform keeps its world values, or null for a leaf, which works them out each time.</summary>
-    private WorldValues? Kept => GameObject.ExtrasIfAny is { Children.Count: > 0 } extras ? extras.Kept ??= new WorldValues() : null;
+    private WorldValues? Kept => GameObject.ExtrasIfAny is { Children.Count: > 0 } extras ? extras.Kept ??= FirstKept() : null;
+
+    // A parent at the top of the scene (every hand container, made again each deal in the same place) takes world
+    // values already worked out for the same local values, shared and never changed; a change lets them go.
+    private WorldValues FirstKept() => Parent is null ? SharedWorldValues.For(this, _localPosition, _localScale, _localTurn) : new WorldValues();
 
     // Null before the first child.
     private List<Transform>? ChildrenOrNull => GameObject.ExtrasIfAny?.Children;
@@ -196,7 +202,10 @@ public sealed class Transform
     {
         if (GameObject.ExtrasIfAny is not { Kept.Known: not Known.None } extras)
             return;
-        extras.Kept.Known = Known.None;
+        if (extras.Kept.Shared)
+            extras.Kept = null;
+        else
+            extras.Kept.Known = Known.None;
         if (extras.Children is null)
             return;
         foreach (var child in extras.Children)

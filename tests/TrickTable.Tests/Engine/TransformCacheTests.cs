@@ -96,4 +96,57 @@ public sealed class TransformCacheTests
         Assert.True(MathF.Abs(EulerMath.DeltaAngle(95, card.EulerAngles.Z)) < 1e-3f);
         Assert.Equal(30, container.EulerAngles.Z, 3);
     }
+
+    /// <summary>A top container with one card, as a deal makes it, with its world values read through the card.</summary>
+    private (Transform Container, Transform Card) TopContainer(string name)
+    {
+        var container = _rig.Runtime.Create(name).Transform;
+        container.LocalPosition = new Vector3(3, -1, 0);
+        container.LocalEulerAngles = new Vector3(0, 0, 90);
+        container.LocalScale = new Vector3(0.74f);
+        var card = _rig.Runtime.Create(name + " card", container).Transform;
+        card.LocalPosition = new Vector3(1, 2, 0);
+        Read(card);
+        return (container, card);
+    }
+
+    public static TheoryData<string> TopChanges => ["moved", "turned", "scaled", "given a parent", "destroyed"];
+
+    [Theory]
+    [MemberData(nameof(TopChanges))]
+    public void Top_containers_made_alike_keep_their_own_world_values_when_one_changes(string change)
+    {
+        var (first, firstCard) = TopContainer("last deal");
+        var (second, secondCard) = TopContainer("this deal");
+        var before = (Read(second), Read(secondCard));
+        Assert.Equal(Read(first), Read(second));
+
+        switch (change)
+        {
+            case "moved": first.LocalPosition = new Vector3(-2, 4, 0); break;
+            case "turned": first.LocalEulerAngles = new Vector3(0, 0, -90); break;
+            case "scaled": first.LocalScale = Vector3.One; break;
+            case "given a parent": first.SetParent(_rig.Runtime.Create("table").Transform); first.Parent!.LocalPosition = new Vector3(5, 5, 0); break;
+            default: _rig.Runtime.Destroy(first.GameObject); break;
+        }
+
+        // Bit for bit what the untouched container and its card had, and a card placed in world terms lands there.
+        Assert.Equal(before, (Read(second), Read(secondCard)));
+        secondCard.Position = new Vector3(0.5f, 0.25f, 0);
+        Near(new Vector3(0.5f, 0.25f, 0), secondCard.Position);
+        if (change == "destroyed")
+            return;
+        var after = Read(firstCard);
+        Assert.NotEqual(before.Item2, after);
+        var fresh = Fresh(firstCard);
+        Near(fresh.Item1, after.Position);
+        Near(fresh.Item3, after.Scale);
+        Near(Vector3.Transform(Vector3.One, fresh.Item4), Vector3.Transform(Vector3.One, after.World));
+        // Changed back, it reads the very values it read before the change.
+        first.SetParent(null);
+        first.LocalPosition = new Vector3(3, -1, 0);
+        first.LocalEulerAngles = new Vector3(0, 0, 90);
+        first.LocalScale = new Vector3(0.74f);
+        Assert.Equal(before.Item2, Read(firstCard));
+    }
 }
