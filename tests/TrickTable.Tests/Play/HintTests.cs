@@ -8,10 +8,6 @@ namespace TrickTable.Tests.Play;
 [Collection("Table")]
 public sealed class HintTests
 {
-    private static Func<TableHarness, bool> At(HumanDecision decision, int cards = 0, bool following = false) => g =>
-        g.Driver.PendingDecision == decision && g.Driver.Choices.CardCount >= cards
-        && (decision != HumanDecision.Play || (g.Rules.ThrowCard > 0) == following);
-
     public static TheoryData<string, int, int, int, HumanDecision, int, bool> Positions => new()
     {
         // scene, seed, scripted bid, whole hands before, decision, at least so many cards played, following a lead
@@ -33,7 +29,7 @@ public sealed class HintTests
     public void The_hint_is_the_robots_choice_and_asking_changes_nothing(string scene, int seed, int bid, int handsBefore,
         HumanDecision decision, int cards, bool following)
     {
-        var game = ScriptedTable.Reach(scene, seed, bid, handsBefore, At(decision, cards, following));
+        var game = ScriptedTable.Reach(scene, seed, bid, handsBefore, DecisionPoints.At(decision, cards, following));
         var before = TableDump.Of(game);
 
         var advice = HintAdvisor.Ask(game.Driver);

@@ -12,10 +12,6 @@ namespace TrickTable.Tests.Robot;
 [Collection("Table")]
 public sealed class DecisionAllocationTests
 {
-    private static Func<TableHarness, bool> At(HumanDecision decision, int cards = 0, bool following = false) => g =>
-        g.Driver.PendingDecision == decision && g.Driver.Choices.CardCount >= cards
-        && (decision != HumanDecision.Play || (g.Rules.ThrowCard > 0) == following);
-
     public static TheoryData<string, int, int, int, HumanDecision, int, bool> Positions => new()
     {
         // scene, seed, scripted bid, whole hands before, decision, at least so many cards played, following a lead
@@ -37,7 +33,7 @@ public sealed class DecisionAllocationTests
     public void A_decision_asked_again_allocates_nothing(string scene, int seed, int bid, int handsBefore,
         HumanDecision decision, int cards, bool following)
     {
-        var game = ScriptedTable.Reach(scene, seed, bid, handsBefore, At(decision, cards, following));
+        var game = ScriptedTable.Reach(scene, seed, bid, handsBefore, DecisionPoints.At(decision, cards, following));
         var seat = decision == HumanDecision.Bid ? 0 : MyStatic.UserQueue;
         var hand = game.Seats[seat].UserCardList;
         var played = game.Memory.ThrowCardList;
