@@ -50,20 +50,20 @@ public static class SimulationReport
                 w.WriteStartObject();
                 w.WriteString("scene", r.Scene);
                 w.WriteNumber("hands", r.Hands);
-                w.WriteNumber("matchesFinished", r.MatchesFinished);
+                w.WriteNumber("matches_finished", r.MatchesFinished);
                 w.WriteNumber("redeals", r.Redeals);
-                w.WriteNumber("contractsMadePercent", Math.Round(r.ContractsMadePercent, 2));
-                w.WriteNumber("averageWinningBid", Math.Round(r.AverageWinningBid, 3));
-                w.WriteNumber("averageHolderTricks", Math.Round(r.AverageHolderTricks, 3));
-                w.WriteNumber("forcedContracts", r.ForcedContracts);
+                w.WriteNumber("contracts_made_percent", Math.Round(r.ContractsMadePercent, 2));
+                w.WriteNumber("average_winning_bid", Math.Round(r.AverageWinningBid, 3));
+                w.WriteNumber("average_holder_tricks", Math.Round(r.AverageHolderTricks, 3));
+                w.WriteNumber("forced_contracts", r.ForcedContracts);
                 w.WriteNumber("bags", r.Bags);
                 w.WriteNumber("exceptions", r.Exceptions);
                 w.WriteStartArray("failures");
                 foreach (var failure in r.Failures)
                     w.WriteStringValue(failure);
                 w.WriteEndArray();
-                w.WriteNumber("wallSeconds", Math.Round(r.WallSeconds, 3));
-                w.WriteNumber("handsPerSecond", Math.Round(r.HandsPerSecond, 1));
+                w.WriteNumber("wall_seconds", Math.Round(r.WallSeconds, 3));
+                w.WriteNumber("hands_per_second", Math.Round(r.HandsPerSecond, 1));
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -33,8 +33,8 @@ public sealed class SimulateProcessTests : IDisposable
         using var figures = JsonDocument.Parse(File.ReadAllText(json));
         var root = figures.RootElement;
         var variants = root.GetProperty("variants").EnumerateArray()
-            .Select(v => $"{v.GetProperty("scene")}/{v.GetProperty("hands")}/{v.GetProperty("matchesFinished")}/{v.GetProperty("redeals")}"
-                + $"/{v.GetProperty("bags")}/{v.GetProperty("averageWinningBid")}/{v.GetProperty("exceptions")}")
+            .Select(v => $"{v.GetProperty("scene")}/{v.GetProperty("hands")}/{v.GetProperty("matches_finished")}/{v.GetProperty("redeals")}"
+                + $"/{v.GetProperty("bags")}/{v.GetProperty("average_winning_bid")}/{v.GetProperty("exceptions")}")
             .ToList();
         return (root.GetProperty("threads").GetInt32(), root.GetProperty("total").GetProperty("hands").GetInt32(), variants);
     }
