@@ -17,7 +17,7 @@ public static class KeyGuide
         ("L", "show the last trick with who played which card, until the next click or key"),
         ("Ctrl+Z", "take back your last card and the robots' cards after it (when the options allow undo)"),
         ("Enter / Escape on a question", "answer yes / no"),
-        ("Escape or Backspace", "open the menu; in the menu, ask to leave; close an open list or this help"),
+        ("Escape or Backspace", "close the topmost panel, list or question only; with none open, open the menu; in the menu, ask to leave"),
         ("arrows", "step a focused slider or list; move between buttons of a panel"),
         ("Home / End, Page Up / Down", "a focused slider to its ends or five steps; a name field's caret to its ends"),
         ("Shift+arrows, Ctrl+A", "select in a name field"),

@@ -59,6 +59,13 @@ public sealed partial class MainMenu : Component
     {
         var input = Runtime.Input;
         var back = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Backspace);
+        // The advertisement lies over everything, the prompt included: nothing behind it hears a key.
+        if (back && AdvertisementOnScreen())
+        {
+            BackConsumed();
+            CloseAdvertisement();
+            return;
+        }
         // A shown prompt is answered from the keyboard: Enter says yes, Escape (or Back) says no.
         if (PromptMenu is { ActiveInHierarchy: true })
         {
@@ -68,36 +75,17 @@ public sealed partial class MainMenu : Component
                 YesPromt();
             }
             else if (back)
+            {
+                BackConsumed();
                 AnswerNo();
+            }
             return;
         }
-        if (!back)
-            return;
-        if (MainMenuObj is { ActiveSelf: true })
+        if (back)
         {
-            // A page of the menu goes back to the menu first.
-            if (GetComponent<StatisticsScreen>() is { IsOpen: true } statistics)
-            {
-                statistics.Close();
-                return;
-            }
-            if (GetComponent<HowToPlayScreen>() is { IsOpen: true } howTo)
-            {
-                howTo.Close();
-                return;
-            }
-            if (InMain)
-            {
-                ExitGame();
-                return;
-            }
-            foreach (var obj in new[] { OptionMenu, StartMenu, YesButton, NoButton })
-                obj?.SetActive(false);
-            GoSceneName = "Main";
-            ShowPromtMenu();
-            return;
+            BackConsumed();
+            Back();
         }
-        ShowMenu();
     }
 
     /// <summary>The menu control the keyboard's first Tab goes to: Yes on a shown prompt, Continue in the in-game menu.</summary>

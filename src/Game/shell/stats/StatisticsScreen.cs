@@ -34,6 +34,9 @@ public sealed class StatisticsScreen : Component
 
     public bool IsOpen => _page is { ActiveInHierarchy: true };
 
+    /// <summary>The page asks whether to reset the figures.</summary>
+    public bool AsksReset => IsOpen && Find("StatsResetConfirm") is { ActiveSelf: true };
+
     public void Open()
     {
         if (_page is null)
