@@ -1,10 +1,14 @@
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
 namespace TrickTable.Tests.Desktop;
 
 /// <summary>
 /// A test that opens a real window. Without an X display it is reported as skipped, never as passed;
 /// <c>.ci/run</c> runs the tests under a virtual screen, where it runs.
 /// </summary>
-public sealed class DisplayFactAttribute : FactAttribute
+[TraitDiscoverer(WindowTrait.Discoverer, WindowTrait.Assembly)]
+public sealed class DisplayFactAttribute : FactAttribute, ITraitAttribute
 {
     public DisplayFactAttribute(bool needsXdotool = false)
     {
@@ -20,7 +24,8 @@ public sealed class DisplayFactAttribute : FactAttribute
 }
 
 /// <summary>A test that starts a virtual X screen of its own; skipped, and says why, where Xvfb is not installed.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
+[TraitDiscoverer(WindowTrait.Discoverer, WindowTrait.Assembly)]
+public sealed class XvfbFactAttribute : FactAttribute, ITraitAttribute
 {
     public XvfbFactAttribute()
     {
@@ -32,11 +37,25 @@ public sealed class XvfbFactAttribute : FactAttribute
 }
 
 /// <summary>A table of cases that each open a real window; skipped without an X display, as <see cref="DisplayFactAttribute"/> is.</summary>
-public sealed class DisplayTheoryAttribute : TheoryAttribute
+[TraitDiscoverer(WindowTrait.Discoverer, WindowTrait.Assembly)]
+public sealed class DisplayTheoryAttribute : TheoryAttribute, ITraitAttribute
 {
     public DisplayTheoryAttribute()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Skip = "No X display (DISPLAY is unset); run the tests under xvfb-run to open the window.";
     }
+}
+
+/// <summary>
+/// Marks every test above as <c>Category=Window</c>, so a run can leave the window tests out with
+/// <c>--filter "Category!=Window"</c> (the release run of <c>.ci/run</c>) and a new window test joins by its attribute alone.
+/// </summary>
+public sealed class WindowTrait : ITraitDiscoverer
+{
+    public const string Discoverer = "TrickTable.Tests.Desktop.WindowTrait";
+    public const string Assembly = "TrickTable.Tests";
+    public const string Category = "Window";
+
+    public IEnumerable<KeyValuePair<string, string>> GetTraits(IAttributeInfo traitAttribute) => [new("Category", Category)];
 }

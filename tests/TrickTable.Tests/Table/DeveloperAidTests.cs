@@ -17,14 +17,27 @@ public sealed class DeveloperAidTests
         return game.Load("Ihale");
     }
 
-    [Fact]
+    [DebugBuildFact]
     public void A_table_has_the_developer_keys_only_when_asked_for()
     {
         Assert.Null(new TableHarness(72).Load("Ihale").Table.GetComponent<TakeScreenShot>());
         Assert.NotNull(DeveloperTable().Table.GetComponent<TakeScreenShot>());
     }
 
-    [Fact]
+    [ReleaseBuildFact]
+    public void A_release_build_turns_no_developer_aid_on_even_when_asked()
+    {
+        var game = new TableHarness(74);
+
+        Assert.False(DeveloperMode.Enable(game.Runtime));
+        Assert.False(DeveloperMode.IsOn(game.Runtime));
+        game.Load("Ihale");
+        Assert.Null(game.Table.GetComponent<TakeScreenShot>());
+        game.Host.PressKey(Key.T);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
+
+    [DebugBuildFact]
     public void T_stops_the_clock_U_starts_it_and_N_saves_numbered_screenshots_that_never_overwrite_a_file()
     {
         var folder = Directory.CreateTempSubdirectory("tricktable-shots-").FullName;
