@@ -180,7 +180,8 @@ public sealed partial class GameInit
         if (winner == owner || Rules.GameType == 1 || throughPartner)
         {
             var seat = SeatList[credited];
-            Texts.SetUserCountTextAfter("<color=yellow>" + seat.ThinkWin + "</color>/" + seat.CurrentWin, credited, MyFnc!.ActiveTween);
+            Texts.SetUserCountTextAfter(SeatScoreTexts.BidAgainstTricks(seat.ThinkWin, seat.NillType == 1, Rules.GameType, seat.CurrentWin), credited,
+                MyFnc!.ActiveTween);
         }
         else
             Texts.SetUserCountTextAfter(SeatList[winner].CurrentWin.ToString(), winner, MyFnc!.ActiveTween);

@@ -113,7 +113,8 @@ public sealed partial class RobotPlay
             holder.SetWin(1);
             Runtime.Log.Debug("ccccccccc");
             // The seat's name is shown above its score already.
-            texts.SetUserCountTextAfter(BidAgainstTricks(holder.ThinkWin, holder.CurrentWin), owner, MyFnc!.ActiveTween);
+            texts.SetUserCountTextAfter(SeatScoreTexts.BidAgainstTricks(holder.ThinkWin, holder.NillType == 1, rules.GameType, holder.CurrentWin), owner,
+                MyFnc!.ActiveTween);
         }
         else
         {
@@ -121,19 +122,7 @@ public sealed partial class RobotPlay
         }
         var seat = AllUser[winner];
         texts.SetUserCountTextAfter(winner == owner || rules.GameType == 1
-            ? BidAgainstTricks(seat.ThinkWin, seat.CurrentWin)
+            ? SeatScoreTexts.BidAgainstTricks(seat.ThinkWin, seat.NillType == 1, rules.GameType, seat.CurrentWin)
             : seat.CurrentWin.ToString(), winner, MyFnc!.ActiveTween);
-    }
-
-    // Every trick writes one of a few hundred such texts, so each is made once. Equal texts written by tables on
-    // other threads at the same moment are interchangeable.
-    private static readonly string?[] BidTexts = new string?[BidTextRange * BidTextRange];
-    private const int BidTextRange = 32;
-
-    private static string BidAgainstTricks(int bid, int tricks)
-    {
-        if ((uint)bid >= BidTextRange || (uint)tricks >= BidTextRange)
-            return "<color=yellow>" + bid + "</color>/" + tricks;
-        return BidTexts[bid * BidTextRange + tricks] ??= "<color=yellow>" + bid + "</color>/" + tricks;
     }
 }

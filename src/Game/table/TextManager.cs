@@ -89,7 +89,7 @@ public sealed class TextManager : Component
     {
         for (var s = 0; s < userList.Count && s < UserGameScore.Count; s++)
             UserGameScore[s].Content = gameType == 1 || s == gameOwner
-                ? $"<color={GetThinkTextColor(s)}>{userList[s].ThinkWin}</color>/0"
+                ? "<color=" + GetThinkTextColor(s) + ">" + SeatScoreTexts.BidWord(userList[s].ThinkWin, userList[s].NillType == 1, gameType) + "</color>/0"
                 : "0";
     }
 

@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace TrickTable.Table;
+
+/// <summary>
+/// How a seat's score text names its bid: the number of tricks bid, or in the spades games "Nil" and "Blind nil"
+/// for a bid of none, so that from the bid to the hand's end the two nils read apart from each other and from a
+/// seat that simply has taken no trick yet.
+/// </summary>
+public static class SeatScoreTexts
+{
+    public const string NilWord = "Nil";
+    public const string BlindNilWord = "Blind nil";
+
+    /// <summary>The bid as its seat shows it.</summary>
+    public static string BidWord(int bid, bool blindNil, int gameType) =>
+        Kind(bid, blindNil, gameType) switch
+        {
+            1 => NilWord,
+            2 => BlindNilWord,
+            _ => bid.ToString(CultureInfo.InvariantCulture),
+        };
+
+    /// <summary>The bid in yellow, a slash, and the tricks taken, as a credited trick writes it.</summary>
+    public static string BidAgainstTricks(int bid, bool blindNil, int gameType, int tricks)
+    {
+        var kind = Kind(bid, blindNil, gameType);
+        if ((uint)bid >= Range || (uint)tricks >= Range)
+            return Write(bid, blindNil, gameType, tricks);
+        // Every trick writes one of a few hundred such texts, so each is made once. Equal texts written by tables on
+        // other threads at the same moment are interchangeable.
+        return Written[(kind * Range + bid) * Range + tricks] ??= Write(bid, blindNil, gameType, tricks);
+    }
+
+    private const int Range = 32;
+    private static readonly string?[] Written = new string?[3 * Range * Range];
+
+    private static string Write(int bid, bool blindNil, int gameType, int tricks) =>
+        "<color=yellow>" + BidWord(bid, blindNil, gameType) + "</color>/" + tricks.ToString(CultureInfo.InvariantCulture);
+
+    // 0: a number of tricks; 1: a nil; 2: a blind nil. Only the spades games know a bid of none.
+    private static int Kind(int bid, bool blindNil, int gameType) => gameType != 1 || bid != 0 ? 0 : blindNil ? 2 : 1;
+}
