@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace TrickTable.Engine;
 
@@ -154,21 +153,16 @@ public sealed class InputField : Component, IPointerDownHandler, IDragHandler, I
         }
     }
 
-    /// <summary>Puts text in at the caret in place of the selection: one line, no control characters, within the limit.</summary>
+    /// <summary>Puts text in at the caret in place of the selection: plain text on one line (<see cref="PlainText"/>), within the limit.</summary>
     public void Insert(string raw)
     {
-        var clean = new StringBuilder(raw.Length);
-        foreach (var ch in raw)
-            clean.Append(ch is '\n' or '\r' or '\t' ? ' ' : ch);
         var removed = DeleteSelection();
         var at = Caret;
         var added = false;
-        var elements = StringInfo.GetTextElementEnumerator(clean.ToString());
+        var elements = StringInfo.GetTextElementEnumerator(PlainText.OneLine(raw));
         while (elements.MoveNext())
         {
             var element = elements.GetTextElement();
-            if (char.IsControl(element[0]) || (char.IsSurrogate(element[0]) && element.Length == 1))
-                continue;
             // A combining mark typed on its own joins the character before it and so takes no room of its own.
             var joined = _text[..at] + element + _text[at..];
             if (CharacterLimit > 0 && TextElements.Count(joined, CharacterLimit + 1) > CharacterLimit)

@@ -17,7 +17,7 @@ public sealed partial class MainMenu
         Control<Dropdown>("ThrowMode").Value = s.GetCheckedInt(SettingKeys.ThrowMode, 1);
         for (var k = 1; k <= 4; k++)
         {
-            Control<InputField>(NameKey(k)).Text = s.GetString(NameKey(k), "");
+            Control<InputField>(NameKey(k)).Text = PlayerNameRules.Stored(s.GetString(NameKey(k), ""));
             Control<Toggle>("Gender" + k).IsOn = s.GetCheckedInt(GenderKey(k), 0) == 0;
         }
         var noWin = s.GetCheckedInt(SettingKeys.NoWinCount, -1);

@@ -128,11 +128,8 @@ public sealed class NameList : Component
 
     // The file can hold anything; a name from it obeys the same rules as one typed in the options. A stored empty
     // name stays empty, as the options would never have saved it for the human.
-    private static string StoredName(ISettingsStore settings, string key, string defaultValue)
-    {
-        var stored = settings.GetString(key, defaultValue);
-        return stored == "" ? stored : PlayerNameRules.Clean(stored, isHuman: false);
-    }
+    private static string StoredName(ISettingsStore settings, string key, string defaultValue) =>
+        PlayerNameRules.Stored(settings.GetString(key, defaultValue));
 
     private int GenderOf(string name) => IsGirls(name) ? 1 : 0;
 

@@ -1,13 +1,12 @@
-using System.Text;
 using TrickTable.Engine;
 
 namespace TrickTable.Shell;
 
 /// <summary>
-/// What a player's name may be, however it arrives (typed in the options or read from the settings file): trimmed,
-/// on one line, without "-" (the seat texts use " -" as a separator), and at most 10 characters, where a longer name
-/// keeps its first 9. Characters are counted as a reader sees them, so an emoji or an accented letter is one and
-/// is never cut in half.
+/// What a player's name may be, however it arrives (typed or pasted in the options, read from the settings file, a
+/// saved match or a match record): trimmed, plain text on one line (<see cref="PlainText"/>), without "-" (the seat
+/// texts use " -" as a separator), and at most 10 characters, where a longer name keeps its first 9. Characters are
+/// counted as a reader sees them, so an emoji or an accented letter is one and is never cut in half.
 /// </summary>
 public static class PlayerNameRules
 {
@@ -17,10 +16,10 @@ public static class PlayerNameRules
     public static string Clean(string raw, bool isHuman)
     {
         // A name from the file may be huge; only its start can survive, so only the start is looked at.
-        var name = Bounded(raw).Trim();
+        var name = PlainText.OneLine(Bounded(raw)).Trim();
         if (isHuman && name == "")
             name = "Me";
-        name = OneLine(name.Replace('-', ' '));
+        name = name.Replace('-', ' ');
         return TextElements.Count(name, MaxLength + 1) > MaxLength ? TextElements.First(name, CutLength) : name;
     }
 
@@ -34,13 +33,13 @@ public static class PlayerNameRules
         return raw.Length - start <= Room ? raw : raw.Substring(start, Room);
     }
 
-    private static string OneLine(string name)
-    {
-        if (!name.Any(char.IsControl))
-            return name;
-        var sb = new StringBuilder(name.Length);
-        foreach (var ch in name)
-            sb.Append(char.IsControl(ch) ? ' ' : ch);
-        return sb.ToString().Trim();
-    }
+    /// <summary>A name as a settings entry holds it: an empty one stays empty (a robot seat without a fixed name).</summary>
+    public static string Stored(string raw) => raw == "" ? raw : Clean(raw, isHuman: false);
+
+    /// <summary>Why a name read from a file is none this game would have written, or null when it is one.</summary>
+    public static string? Problem(string? name) =>
+        name is null || name.Trim() == "" ? "a seat has no name"
+        : name.Length > MaxLength * PlainText.MaxElementChars || TextElements.Count(name, MaxLength + 1) > MaxLength ? "a name is too long"
+        : !PlainText.IsOneLine(name) || name.Contains('-') ? "a name holds characters a name may not"
+        : null;
 }

@@ -289,6 +289,15 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_paste_leaves_out_what_cannot_be_drawn_or_saved()
+    {
+        var field = MakeField("");
+        Runtime.Clipboard.SetText("A\uFFFEl\u202Ei\uD800\u2028Su\u2066");
+        Host.PressKey(Key.V, KeyModifiers.Control);
+        Assert.Equal("Ali Su", field.Text);
+    }
+
+    [Fact]
     public void A_field_keeps_the_keys_it_uses_and_lets_go_on_Enter_or_a_press_elsewhere()
     {
         var field = MakeField("x");

@@ -39,6 +39,57 @@ public sealed class PlayerNameTests : IDisposable
         Assert.False(cleaned.Length > 0 && char.IsHighSurrogate(cleaned[^1]), "The cut split a surrogate pair.");
     }
 
+    public static TheoryData<string, string> HostileNames => new()
+    {
+        { "Ann\uFFFEMarie", "AnnMarie" },
+        { "\uFDD0Ali\uFFFF", "Ali" },
+        { "x\U0010FFFFy\U0001FFFE", "xy" },
+        // Written as escapes: a lone surrogate would not survive the test's own data passing.
+        { @"\uD800Bo\uDC00b", "Bob" },
+        { "\u202EnaJ\u202C \u2067Li\u2069", "naJ Li" },
+        { "Bo\u2028b\u2029\u0085Su", "Bo b  Su" },
+        { "\u0001Ece\u009F", "Ece" },
+        // One letter under a run of combining marks is no character a reader can see; what follows is kept.
+        { "a" + new string('\u0301', 200) + "Deniz", "Deniz" },
+        // Cut inside an emoji at the length a name is read to: no half of it survives.
+        { new string('\u0301', 351) + Grin, "" },
+        { "Cem" + new string('\u0301', 348) + Grin, "Ce" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileNames))]
+    public void Names_lose_what_cannot_be_drawn_or_saved_and_keep_the_rest(string raw, string stored)
+    {
+        var cleaned = MainMenu.CleanName(System.Text.RegularExpressions.Regex.Unescape(raw), isHuman: false);
+
+        Assert.Equal(stored, cleaned);
+        Assert.Null(cleaned == "" ? null : PlayerNameRules.Problem(cleaned));
+        Assert.Equal(cleaned, new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(
+            new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetBytes(cleaned)));
+    }
+
+    [Theory]
+    [InlineData("Ann", null)]
+    [InlineData(" WWWWWWWW", null)]
+    [InlineData("", "a seat has no name")]
+    [InlineData("Abcdefghijk", "a name is too long")]
+    [InlineData("Ann\uFFFE", "a name holds characters a name may not")]
+    [InlineData("Ali-Can", "a name holds characters a name may not")]
+    [InlineData("Su\n", "a name holds characters a name may not")]
+    public void A_name_read_from_a_file_is_judged_by_the_same_rules(string name, string? problem) =>
+        Assert.Equal(problem, PlayerNameRules.Problem(name));
+
+    [Fact]
+    public void A_hostile_name_in_the_settings_reaches_the_table_and_the_option_field_clean()
+    {
+        var hostile = "Bo\uFFFEb\u202E\uD800" + new string('W', 100_000);
+        var game = new TableHarness(settings: s => s.SetString("CustomPlayerName3", hostile)).Load("Ihale");
+
+        Assert.Equal("BobWWWWWW", game.Seats[2].Name);
+        OpenOptions(game);
+        Assert.Equal("BobWWWWWW", game.Runtime.Find("CustomPlayerName3")!.GetComponent<InputField>()!.Text);
+    }
+
     [Theory]
     [InlineData("abcdefg" + Grin + "hij", 8, "abcdefg…")]
     [InlineData("abcdef" + Grin + "hij", 8, "abcdef" + Grin + "…")]
