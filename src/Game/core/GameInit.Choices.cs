@@ -52,6 +52,9 @@ public sealed partial class GameInit
     /// <summary>The current hand has been scored; the next one is not dealt yet.</summary>
     public bool HandIsScored => _handScored;
 
+    /// <summary>Cards of the current hand have been played and it is not scored yet: a new deal would lose it.</summary>
+    public bool HandUnderWay => IsBeginGame && !_handScored && Memory.ThrowCardList.Count > 0;
+
     /// <summary>True when a card of the human's can be taken back now.</summary>
     public bool CanUndo => UndoAllowed && MeAutoPlay == 0 && !_handScored && HandStart is { CanReplay: true } && Choices.CardCount > 0;
 

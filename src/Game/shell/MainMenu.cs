@@ -13,6 +13,8 @@ public sealed partial class MainMenu : Component
     public const string ExitTarget = "Exit";
     /// <summary>The prompt's target while it offers a match left unfinished.</summary>
     public const string ResumeTarget = "Resume";
+    /// <summary>The prompt's target while it asks whether the hand in play may be dealt away.</summary>
+    public const string NewHandTarget = "NewHand";
 
     public GameObject? MainMenuObj;
     public GameObject? StartMenu;
@@ -32,6 +34,10 @@ public sealed partial class MainMenu : Component
 
     private bool InMain => MyGameInıt is null;
 
+    // The prompt's two answers as the scene made them: the default answer highlighted, the other plain.
+    private Color _defaultAnswerColor = Color.White;
+    private Color _otherAnswerColor = Color.White;
+
     protected override void OnCreate()
     {
         MainMenuObj = Find("Menu");
@@ -43,6 +49,8 @@ public sealed partial class MainMenu : Component
         NoButton = Find("NoButton");
         PromptMenu = Find("PromptMenu");
         PromtText = Find("PrompText")?.GetComponent<Text>();
+        _defaultAnswerColor = Find("PromptYes")?.GetComponent<Image>()?.Color ?? Color.White;
+        _otherAnswerColor = Find("PromptNo")?.GetComponent<Image>()?.Color ?? Color.White;
         MyGameInıt = GetComponent<GameInit>();
         foreach (var obj in new[] { NoButton, YesButton, PromptMenu, ContinueButton, MainMenuObj, StartMenu, OptionMenu })
             obj?.SetActive(false);
@@ -72,7 +80,10 @@ public sealed partial class MainMenu : Component
             if (input.GetKeyDown(Key.Enter))
             {
                 input.Consume(Key.Enter);
-                YesPromt();
+                if (SafeAnswerFirst)
+                    AnswerNo();
+                else
+                    YesPromt();
             }
             else if (back)
             {
@@ -92,7 +103,7 @@ public sealed partial class MainMenu : Component
     public GameObject? PreferredControl()
     {
         if (PromptMenu is { ActiveInHierarchy: true })
-            return Find("PromptYes");
+            return Find(SafeAnswerFirst ? "PromptNo" : "PromptYes");
         if (MainMenuObj is { ActiveInHierarchy: true })
             return ContinueButton is { ActiveInHierarchy: true } ? ContinueButton : null;
         return null;
@@ -129,10 +140,36 @@ public sealed partial class MainMenu : Component
             MyMouseClick.Enabled = true;
     }
 
+    /// <summary>"New hand" (the button or a swipe): deals at once, but asks first once cards of the hand were played.</summary>
     public void NewGame()
+    {
+        if (MyGameInıt is { HandUnderWay: true })
+        {
+            ShowMenu();
+            foreach (var obj in new[] { OptionMenu, StartMenu, YesButton, NoButton })
+                obj?.SetActive(false);
+            GoSceneName = NewHandTarget;
+            ShowPromtMenu();
+            return;
+        }
+        DealNewHand();
+    }
+
+    private void DealNewHand()
     {
         MyGameInıt?.StartNewGame();
         ContinueGame();
+    }
+
+    /// <summary>The new-hand question answered: back to the table, with a fresh deal on yes.</summary>
+    private void AnswerNewHand(bool deal)
+    {
+        GoSceneName = "";
+        PromptMenu?.SetActive(false);
+        if (deal)
+            DealNewHand();
+        else
+            ContinueGame();
     }
 
     public void ExitGame()
@@ -150,6 +187,7 @@ public sealed partial class MainMenu : Component
             PromtText.Content = GoSceneName switch
             {
                 ResumeTarget => "A match of this game was left unfinished.\nPlay it on where you left it?",
+                NewHandTarget => "Deal a new hand? The hand in play is lost.",
                 ExitTarget when kept => "Do you want to quit the game?\nThe match is kept for when you come back.",
                 ExitTarget => "Do you want to quit the game?",
                 "Main" when kept => "Would you like to return to the main menu?\nThe match is kept for when you come back.",
@@ -160,6 +198,9 @@ public sealed partial class MainMenu : Component
         var resume = GoSceneName == ResumeTarget;
         Label("PromptYes", resume ? "Resume match" : "Yes");
         Label("PromptNo", resume ? "New match" : "No");
+        // The highlighted answer is the one Enter gives.
+        Highlight("PromptYes", !SafeAnswerFirst);
+        Highlight("PromptNo", SafeAnswerFirst);
         StartMenu?.SetActive(false);
         OptionMenu?.SetActive(false);
         PromptMenu?.SetActive(true);
@@ -173,6 +214,15 @@ public sealed partial class MainMenu : Component
             obj?.SetActive(false);
         GoSceneName = ResumeTarget;
         ShowPromtMenu();
+    }
+
+    /// <summary>A question whose yes throws something away: No is its default answer.</summary>
+    private bool SafeAnswerFirst => GoSceneName == NewHandTarget;
+
+    private void Highlight(string button, bool on)
+    {
+        if (Find(button)?.GetComponent<Image>() is { } image)
+            image.Color = on ? _defaultAnswerColor : _otherAnswerColor;
     }
 
     private void Label(string button, string text)
@@ -205,6 +255,11 @@ public sealed partial class MainMenu : Component
             AnswerResume(true);
             return;
         }
+        if (GoSceneName == NewHandTarget)
+        {
+            AnswerNewHand(true);
+            return;
+        }
         // Whatever the target, the table is left: a match in the middle is kept for later.
         GetComponent<MatchResume>()?.SaveForLater();
         if (GoSceneName == ExitTarget)
@@ -230,6 +285,8 @@ public sealed partial class MainMenu : Component
     {
         if (GoSceneName == ResumeTarget)
             AnswerResume(false);
+        else if (GoSceneName == NewHandTarget)
+            AnswerNewHand(false);
         else if (InMain)
             NoMain();
         else

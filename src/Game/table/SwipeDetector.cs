@@ -47,8 +47,17 @@ public sealed class SwipeDetector : Component
             OnSwipeLeft();
     }
 
-    public void OnSwipeRight() => MyGameInıt?.StartNewGame();
-    public void OnSwipeLeft() => MyGameInıt?.StartNewGame();
+    public void OnSwipeRight() => NewHand();
+    public void OnSwipeLeft() => NewHand();
     public void OnSwipeTop() { }
     public void OnSwipeBottom() { }
+
+    // The same road as the "New hand" button, which asks before a hand in play is dealt away.
+    private void NewHand()
+    {
+        if (MyGameInıt?.MyMenu is { } menu)
+            menu.NewGame();
+        else
+            MyGameInıt?.StartNewGame();
+    }
 }
