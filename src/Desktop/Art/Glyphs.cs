@@ -49,7 +49,8 @@ internal static class Glyphs
         return sb.ToString();
     }
 
-    private static bool AllLoaded(string text)
+    /// <summary>Whether the font draws every character of the text as itself.</summary>
+    public static bool AllLoaded(string text)
     {
         foreach (var rune in text.EnumerateRunes())
             if (rune.Value >= 0x7F && !Loaded.Contains(rune.Value))

@@ -158,7 +158,7 @@ public sealed class PlayerAids : Component
                 image.Sprite = played.IMG;
             if (name is not null)
             {
-                var who = seat < seats.Count ? PlainName(seats[seat].Name) : "?";
+                var who = seat < seats.Count ? RichText.Escape(seats[seat].Name) : "?";
                 name.Content = seat == trick.Winner ? $"<color=yellow>{who} won</color>" : who;
             }
         }
@@ -167,9 +167,6 @@ public sealed class PlayerAids : Component
     }
 
     public void HideLastTrick() => Find(LastTrickView)?.SetActive(false);
-
-    // A seat name is the player's own text: markup characters in it must not be read as markup.
-    private static string PlainName(string name) => name.Replace("<", "‹", StringComparison.Ordinal);
 
     private void ShowState(GameInit driver)
     {

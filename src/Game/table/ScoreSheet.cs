@@ -333,7 +333,7 @@ public sealed class ScoreSheet
         if (b >= 10)
         {
             var penalty = b / 10 * 100;
-            text += "\n<size=15><color=red>−" + penalty.ToString(CultureInfo.InvariantCulture) + " for bags</color></size> = "
+            text += "\n<size=15><color=red>-" + penalty.ToString(CultureInfo.InvariantCulture) + " for bags</color></size> = "
                 + (total - penalty).ToString(CultureInfo.InvariantCulture);
         }
         return text;

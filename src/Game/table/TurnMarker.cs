@@ -87,7 +87,7 @@ public sealed class TurnMarker : Component
         if (driver.WaitsForHumanBid)
             return (0, _blindNilChoice.In(Runtime) is { ActiveSelf: true }
                 ? "Your bid: blind nil, or look at your cards first"
-                : rules.GameType == 1 ? "Your bid: how many tricks will you take? (Nill: none)" : "Your bid: choose a number, or Pass");
+                : rules.GameType == 1 ? "Your bid: how many tricks will you take? (Nil: none)" : "Your bid: choose a number, or Pass");
         if (driver.WaitsForHumanTrump)
             return (0, "You hold the contract: choose trump");
         if (!driver.IstreeCard)

@@ -72,7 +72,7 @@ public sealed partial class UIManager : Component
         var pass = Runtime.Instantiate(Template(MyButtonBig), null);
         pass.Name = "Pas";
         // Only the spades games have a nil bid; elsewhere the same button passes.
-        SetLabel(pass, GetComponent<Rules>()?.GameType == 1 ? "Nill" : "Pass", Color.White);
+        SetLabel(pass, GetComponent<Rules>()?.GameType == 1 ? "Nil" : "Pass", Color.White);
         var cell = Runtime.Create("EmptyCell", panel.Transform);
         cell.AddComponent<RectTransform>();
         cell.AddComponent<Image>().Enabled = false;
@@ -171,7 +171,7 @@ public sealed partial class UIManager : Component
         if (WinnerText is not null)
             WinnerText.Content = gameTyp == 2
                 ? (id == 0 || id == 2 ? "You Win" : "You Lose")
-                : (id == 0 ? "You Win" : "Winner: " + RichText.Escape(name));
+                : (id == 0 ? "You Win" : "Winner : " + RichText.Escape(name));
     }
 
     public void HideWinnerMenu() => WinnerPanel?.SetActive(false);

@@ -36,7 +36,7 @@ public sealed class MatchEndTests
 
         Assert.True(Shown(game, "WinnerPanel"));
         Assert.True(Shown(game, "ScoreBoard"));
-        Assert.Equal("Winner: " + game.Seats[1].Name, game.Text("WinnerText").Content);
+        Assert.Equal("Winner : " + game.Seats[1].Name, game.Text("WinnerText").Content);
         Assert.True(game.Driver.WaitsForNewMatch);
         game.Host.StepSeconds(20);
         Assert.Equal(0, game.Driver.ThinkUserQueueContinue);

@@ -6,6 +6,8 @@ namespace TrickTable.Tests.Play;
 [Collection("Table")]
 public sealed class MatchTests
 {
+    private const int SeedARobotWins = 12;
+
     /// <summary>Robots at every seat, every hand checked as it is played.</summary>
     private static (TableHarness Game, HandAudit Audit) RobotTable(string scene, int seed, Action<TrickTable.Engine.MemorySettingsStore>? settings = null)
     {
@@ -34,17 +36,22 @@ public sealed class MatchTests
         Assert.Equal(seats * (seats == 3 ? 16 : 13), game.Seats.Sum(s => s.UserCardList.Count) + game.Memory.ThrowCardList.Count);
     }
 
-    [Fact]
-    public void A_match_to_500_points_ends_with_a_winner_and_fresh_rows()
+    [Theory]
+    [InlineData(11, true)]
+    [InlineData(SeedARobotWins, false)]
+    public void A_match_to_500_points_ends_with_a_winner_and_fresh_rows(int seed, bool humanWins)
     {
-        var (game, audit) = RobotTable("KozMaca", 11);
+        var (game, audit) = RobotTable("KozMaca", seed);
         var panel = game.Runtime.Find("WinnerPanel")!;
+        int[] totals = [];
+        game.Driver.HandScored += () => totals = game.Memory.MyScoreTable.Select(r => r.TotalAfterBags()).ToArray();
 
         Assert.True(game.Host.RunUntil(() => panel.ActiveSelf, maxFrames: 400_000));
 
         Assert.True(audit.HandsChecked >= 3);
-        var text = game.Text("WinnerText").Content;
-        Assert.True(text == "You Win" || text.StartsWith("Winner : "), text);
+        var winner = Array.IndexOf(totals, totals.Max());
+        Assert.Equal(humanWins, winner == 0);
+        Assert.Equal(humanWins ? "You Win" : "Winner : " + game.Seats[winner].Name, game.Text("WinnerText").Content);
         Assert.All(game.Memory.MyScoreTable, r => Assert.True(r.Value.Count <= 1));
         Assert.True(game.Driver.MySwipe!.Enabled);
         Assert.True(game.Driver.IsBeginGame || game.Driver.WaitsForHumanBid || game.Seats.Sum(s => s.UserCardList.Count) > 0);

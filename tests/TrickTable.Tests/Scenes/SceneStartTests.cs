@@ -34,7 +34,7 @@ public sealed class SceneStartTests
         var expected = Enumerable.Range(minBid, maxBid - minBid + 1).Select(v => v.ToString()).Append("Pas");
         Assert.Equal(expected, buttonNames);
         // Only the spades games have a nil bid: elsewhere the button is labelled for what it does.
-        Assert.Equal(gameType == 1 ? "Nill" : "Pass", game.Runtime.Find("Pas")!.GetComponentsInChildren<Text>()[0].Content);
+        Assert.Equal(gameType == 1 ? "Nil" : "Pass", game.Runtime.Find("Pas")!.GetComponentsInChildren<Text>()[0].Content);
     }
 
     [Theory]

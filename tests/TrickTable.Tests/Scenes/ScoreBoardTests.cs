@@ -71,7 +71,7 @@ public sealed class ScoreBoardTests
 
         var sheet = ScoreSheet.Build(rows, [], Seats("A", "B", "C", "D"), 1, false);
 
-        Assert.Equal("Total 230\nBags 23\n−200 for bags = 30", RichText.Strip(sheet.Totals[0]));
+        Assert.Equal("Total 230\nBags 23\n-200 for bags = 30", RichText.Strip(sheet.Totals[0]));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using TrickTable.Engine;
 using TrickTable.Robot;
 using TrickTable.Shell;
 using TrickTable.Table;
+using TrickTable.Tests.Play;
 using TrickTable.Tests.Scenes;
 
 namespace TrickTable.Tests.Shell;
@@ -158,9 +159,23 @@ public sealed class PlayerNameTests : IDisposable
         panels.ShowScoreTable(game.Memory.MyScoreTable, game.Seats);
         AssertPlain(name, game.Text("UserName3"));
         panels.ShowWinnerMenu(2, name, 1);
-        AssertPlain("Winner: " + name, game.Text("WinnerText"));
+        AssertPlain("Winner : " + name, game.Text("WinnerText"));
         // A pass no longer repeats the seat's name under it, so no name can reach the seat's score text that way.
         Assert.Equal("Pass", HandEvaluation.SeatText(default));
+    }
+
+    [Theory]
+    [InlineData("<b>Al")]
+    [InlineData("a<lt>b")]
+    public void Markup_in_a_name_is_shown_as_written_in_the_last_trick(string name)
+    {
+        var game = ScriptedTable.AtCard("KozMaca", 9, 0, handsBefore: 0, cards: 1, s => s.SetString("CustomPlayerName3", name));
+
+        game.Host.PressKey(Key.L);
+
+        var names = Enumerable.Range(0, 4).Select(k => game.Text(PlayerAids.LastTrickName + k)).ToList();
+        var shown = Assert.Single(names, t => t.Plain.StartsWith(name, StringComparison.Ordinal));
+        Assert.Contains(shown.Plain, new[] { name, name + " won" });
     }
 
     [Fact]
