@@ -14,6 +14,7 @@ internal sealed class FrameRenderer(SpriteArt art)
     private readonly TableSprites _table = new();
     private FrameLook _before = new();
     private FrameLook _now = new();
+    private readonly FrameLook _probe = new();
     private bool _painted;
 
     /// <summary>Draws the frame and gives the part of the window it painted.</summary>
@@ -72,6 +73,15 @@ internal sealed class FrameRenderer(SpriteArt art)
             Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, color);
         else
             Raylib.ClearBackground(color);
+    }
+
+    /// <summary>Whether a frame drawn now would change a pixel of the last picture painted (any, before the first).</summary>
+    public bool Differs(Runtime runtime)
+    {
+        if (!_painted)
+            return true;
+        _probe.Capture(runtime, _table, art.CoversWindow, _canvases.TextReach);
+        return !FrameDamage.Between(_now, _probe).IsEmpty;
     }
 
     /// <summary>Forgets the last picture, so that the next frame paints the whole window.</summary>

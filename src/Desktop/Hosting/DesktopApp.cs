@@ -58,6 +58,9 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         var presses = new ScriptedPresses(options.Presses);
         runtime.Clipboard = new WindowClipboard();
         var scheduler = new FrameScheduler(GameWindow.RefreshPeriod, fixedSteps: options.Frames is not null);
+        var choices = new FrameChoices(runtime, scheduler);
+        double? DueIn() => choices.DueIn();
+        Func<bool> pictureDiffers = () => renderer.Differs(runtime);
 
         var waits = options.ReportWaits ? new WaitReporter(runtime, platform, Report, options.WaitShotsFolder) : null;
         FitScreen(window);
@@ -87,7 +90,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             input.Poll(runtime.Input, runtime.EventSystem.Focused);
             placement.Frame(input.TakeFullScreenToggle());
             var asked = windowChanged || runtime.Input.HasPendingInput || runtime.Input.HasPendingMove;
-            var stepped = scheduler.TakeStep(Now, asked, runtime.IsAnimating, DueIn(), out var seconds);
+            var stepped = choices.TakeStep(Now, asked, out var seconds);
             if (stepped)
             {
                 runtime.Step(seconds);
@@ -99,7 +102,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             frameLog?.Stepped();
 
             var last = options.Frames is { } frames && steps >= frames;
-            var draw = drawn == 0 || windowChanged || (stepped && runtime.LastFrameChanged) || runtime.IsAnimating
+            var draw = drawn == 0 || windowChanged || choices.Paints(stepped, pictureDiffers)
                 || platform.PendingScreenshot is not null || last;
             // A frame swapped whole waits for its moment and is then drawn; one copied in part is painted first and
             // only shown at its moment, so that how long a frame takes to paint does not shake the rhythm.
@@ -146,16 +149,6 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
     }
 
     private double Now => _clock.Elapsed.TotalSeconds;
-
-    /// <summary>Real seconds from the last step until a routine or tween is due; null when nothing is.</summary>
-    private double? DueIn()
-    {
-        if (runtime.NextEventIn() is not { } game)
-            return null;
-        var scale = runtime.Clock.TimeScale;
-        // A frozen clock (the developer's pause key) makes nothing due but what is due at once.
-        return scale > 0 ? game / scale : game <= 0 ? 0 : null;
-    }
 
     private static void Sleep(double seconds) => LoopSleep.For(seconds);
 

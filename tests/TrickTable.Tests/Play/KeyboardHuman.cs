@@ -10,9 +10,10 @@ namespace TrickTable.Tests.Play;
 /// A player with no mouse: every action is a key press fed through the host's input. It turns its cards up,
 /// types <see cref="Bid"/> and Enter when that bid is open (P otherwise), names its longest suit trump by its
 /// letter, picks its four lowest cards with the digit keys and buries them with B, and plays the first card it
-/// may play, reaching it with the digits or the arrows.
+/// may play, reaching it with the digits or the arrows. Keys go to the headless host's frame unless
+/// <paramref name="press"/> hands them to something else (a simulated window loop).
 /// </summary>
-public sealed class KeyboardHuman(TableHarness game, int bid)
+public sealed class KeyboardHuman(TableHarness game, int bid, Action<Key>? press = null)
 {
     private static readonly Dictionary<int, Key> SuitKeys = new() { [1] = Key.C, [2] = Key.H, [3] = Key.S, [4] = Key.D };
 
@@ -107,7 +108,10 @@ public sealed class KeyboardHuman(TableHarness game, int bid)
     private bool Press(Key key)
     {
         Keys++;
-        game.Host.PressKey(key);
+        if (press is null)
+            game.Host.PressKey(key);
+        else
+            press(key);
         return true;
     }
 }
