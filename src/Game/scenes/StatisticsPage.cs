@@ -41,9 +41,10 @@ public static class StatisticsPage
         var confirm = ui.Rect("StatsResetConfirm", page, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(440, 44));
         ui.Label("StatsResetText", confirm, "Reset the statistics of every variant?", 17, new Vector2(0, 0.5f), new Vector2(110, 0),
             new Vector2(220, 44), TextAlign.Left);
-        ui.Button("StatsResetYes", confirm, "Reset", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(90, 40), "ui:button-wide",
+        // Keeping is the default answer, so it wears the highlight; resetting cannot be undone.
+        ui.Button("StatsResetYes", confirm, "Reset", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(90, 40));
+        ui.Button("StatsResetNo", confirm, "Keep", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(90, 40), "ui:button-wide",
             UiFactory.HighlightColor);
-        ui.Button("StatsResetNo", confirm, "Keep", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(90, 40));
         confirm.SetActive(false);
         page.SetActive(false);
     }

@@ -16,7 +16,7 @@ public static class KeyGuide
         ("I", "hint: ring the bid, trump, card or cards to bury the robot would choose in your place"),
         ("L", "show the last trick with who played which card, until the next click or key"),
         ("Ctrl+Z", "take back your last card and the robots' cards after it (when the options allow undo)"),
-        ("Enter / Escape on a question", "answer yes / no"),
+        ("Enter / Escape on a question", "give the highlighted answer / say no"),
         ("Escape or Backspace", "close the topmost panel, list or question only; with none open, open the menu; in the menu, ask to leave"),
         ("arrows", "step a focused slider or list; move between buttons of a panel"),
         ("Home / End, Page Up / Down", "a focused slider to its ends or five steps; a name field's caret to its ends"),

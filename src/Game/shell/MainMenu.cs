@@ -99,11 +99,16 @@ public sealed partial class MainMenu : Component
         }
     }
 
-    /// <summary>The menu control the keyboard's first Tab goes to: Yes on a shown prompt, Continue in the in-game menu.</summary>
+    /// <summary>
+    /// The menu control the keyboard's first Tab goes to: Yes on a shown prompt, Keep on the statistics' reset
+    /// question, Continue in the in-game menu.
+    /// </summary>
     public GameObject? PreferredControl()
     {
         if (PromptMenu is { ActiveInHierarchy: true })
             return Find(SafeAnswerFirst ? "PromptNo" : "PromptYes");
+        if (GetComponent<StatisticsScreen>() is { AsksReset: true })
+            return Find(StatisticsScreen.KeepAnswer);
         if (MainMenuObj is { ActiveInHierarchy: true })
             return ContinueButton is { ActiveInHierarchy: true } ? ContinueButton : null;
         return null;

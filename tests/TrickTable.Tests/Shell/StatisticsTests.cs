@@ -250,4 +250,26 @@ public sealed class StatisticsTests : IDisposable
         Assert.False(game.Runtime.Find("StatisticsMenu")!.ActiveInHierarchy);
         Assert.True(game.Runtime.Find("StartMenu")!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_reset_question_offers_keeping_as_its_default_by_look_by_the_first_Tab_and_by_Enter()
+    {
+        var book = StatisticsBook.Open(FilePath, new MemoryLog());
+        book.Update("Ihale", s => s.AddMatch(120, true, false));
+        var game = Table(60).Load("Main");
+        game.Host.PressButton("StatisticsButton");
+        game.Host.PressButton("StatsReset");
+
+        var highlighted = TrickTable.Scenes.UiFactory.HighlightColor;
+        Assert.Equal(highlighted, game.Runtime.Find("StatsResetNo")!.GetComponent<Image>()!.Color);
+        Assert.NotEqual(highlighted, game.Runtime.Find("StatsResetYes")!.GetComponent<Image>()!.Color);
+        game.Host.PressKey(Key.Tab);
+        Assert.Equal("StatsResetNo", game.Runtime.EventSystem.Focused?.Name);
+
+        game.Runtime.EventSystem.ClearFocus();
+        game.Host.PressKey(Key.Enter);
+        Assert.False(game.Runtime.Find("StatsResetConfirm")!.ActiveSelf);
+        Assert.True(game.Runtime.Find("StatisticsMenu")!.ActiveInHierarchy);
+        Assert.Equal(1, StatisticsBook.Open(FilePath, new MemoryLog()).For("Ihale").MatchesPlayed);
+    }
 }

@@ -12,6 +12,9 @@ namespace TrickTable.Shell;
 public sealed class StatisticsScreen : Component
 {
     public const string PageName = "StatisticsMenu";
+
+    /// <summary>The reset question's safe answer, the one Enter gives when no answer has the focus.</summary>
+    public const string KeepAnswer = "StatsResetNo";
     public static readonly string[] Scenes = ["Ihale", "Esli", "KozMaca", "Gommeli", "KozMacaPartner"];
 
     private static readonly Color Tab = Color.FromRgb(236, 230, 214);
@@ -30,6 +33,16 @@ public sealed class StatisticsScreen : Component
     {
         _page = Find(PageName);
         _menu = GetComponent<MainMenu>();
+    }
+
+    protected override void OnFrame()
+    {
+        // A focused answer has already taken its Enter; an Enter left over keeps the figures.
+        if (AsksReset && Runtime.Input.GetKeyDown(Key.Enter))
+        {
+            Runtime.Input.Consume(Key.Enter);
+            CancelReset();
+        }
     }
 
     public bool IsOpen => _page is { ActiveInHierarchy: true };
