@@ -141,8 +141,20 @@ public sealed partial class GameInit
         // The trump shows as soon as it is known, whoever plays seat 0.
         if (MyStatic.TrumpCard >= 1)
             Texts.SetTrumpText(MyStatic.TrumpCard - 1);
-        Texts.SetAllUserWinText(seats, Rules.GameOwner, Rules.GameType);
+        // Every seat's bid (or pass) stays readable in its box until the first card is led; then the boxes count tricks.
+        _bidsOnShow = true;
         return true;
+    }
+
+    private bool _bidsOnShow;
+
+    // The boxes turn from the bids to the trick counts with the hand's first card.
+    private void CountTricksFromNow()
+    {
+        if (!_bidsOnShow)
+            return;
+        _bidsOnShow = false;
+        Texts.SetAllUserWinText(SeatList, Rules.GameOwner, Rules.GameType);
     }
 
     private void SettleRobotContract(int holder)

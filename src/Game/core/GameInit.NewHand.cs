@@ -36,6 +36,7 @@ public sealed partial class GameInit
         IstreeCard = true;
         IsBeginGame = false;
         ForcedContract = false;
+        _bidsOnShow = false;
 
         var seats = Rules.TotalUserCount;
         Memory.StartHand(seats, AllCard!.TotalCard);

@@ -31,6 +31,7 @@ public sealed partial class GameInit
     /// <summary>Tells the observers about a card about to leave its hand; the led suit is the trick's before the card.</summary>
     public void ReportPlayed(int seat, MyCard card, List<MyCard> hand, int ledSuit, bool trumpsOpenBefore)
     {
+        CountTricksFromNow();
         if (CardPlayed is not { } observers)
             return;
         var before = (uint)seat < (uint)_heldBefore.Length ? _heldBefore[seat] : default;

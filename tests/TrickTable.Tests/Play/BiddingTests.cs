@@ -56,8 +56,26 @@ public sealed class BiddingTests
         Assert.Equal(game.Seats[2].TrumpCardType, MyStatic.TrumpCard);
         Assert.True(game.Driver.IsBeginGame);
         Assert.Equal(["Player", "Robot", "Robot", "Robot"], game.Memory.UserTypeList);
+        // The bids stay readable in the boxes until the first card is led; from then on the boxes count tricks.
+        Assert.Equal("<color=yellow>" + robotBid + "</color>", game.Text("UserScore3T").Content);
+        Assert.Equal("<color=Yellow>Pass</color>", game.Text("UserScore1T").Content);
+        LeadFirstCard(game);
         Assert.Equal("<color=Yellow>" + robotBid + "</color>/0", game.Text("UserScore3T").Content);
         Assert.Equal("0", game.Text("UserScore1T").Content);
+    }
+
+    /// <summary>Lets the table go on until the hand's first card has been led.</summary>
+    private static void LeadFirstCard(TableHarness game)
+    {
+        var led = false;
+        game.Driver.CardPlayed += _ => led = true;
+        var human = new ScriptedHuman(game, 0);
+        for (var frames = 0; !led; frames++)
+        {
+            Assert.True(frames < 10_000, "no card was led");
+            if (!human.Act())
+                Assert.True(game.Host.FastForward());
+        }
     }
 
     [Theory]
@@ -104,7 +122,7 @@ public sealed class BiddingTests
         game.Driver.SetUserTrumpType(2);
         Assert.Equal(0, MyStatic.TrumpCard);
         game.Host.PressButton("9");
-        Assert.Equal("<color=Yellow>9</color>/0", game.Text("UserScore1T").Content);
+        Assert.Equal("<color=Yellow>9</color>/", game.Text("UserScore1T").Content);
         Assert.True(game.Host.PressButton("T2"));
 
         Assert.Equal(2, MyStatic.TrumpCard);
@@ -114,6 +132,8 @@ public sealed class BiddingTests
         Assert.True(game.Driver.IsBeginGame);
         Assert.False(game.Host.PressButton("T3"));
         Assert.Equal(2, MyStatic.TrumpCard);
+        LeadFirstCard(game);
+        Assert.Equal("<color=Yellow>9</color>/0", game.Text("UserScore1T").Content);
     }
 
     [Fact]
@@ -129,6 +149,8 @@ public sealed class BiddingTests
         Assert.Equal(1, game.Rules.GameOwner);
         Assert.Equal(3, MyStatic.TrumpCard);
         Assert.False(game.Driver.WaitsForHumanBid);
+        Assert.Equal("<color=Yellow>2</color>/", game.Text("UserScore1T").Content);
+        LeadFirstCard(game);
         Assert.Equal("<color=Yellow>2</color>/0", game.Text("UserScore1T").Content);
     }
 

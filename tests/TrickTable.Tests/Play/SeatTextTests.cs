@@ -50,4 +50,44 @@ public sealed class SeatTextTests
         }
         Assert.True(looked >= 5, $"only {looked} turns looked at");
     }
+
+    [Theory]
+    // scene, seed, the human's bid (0: pass); the human bids first, the robots after
+    [InlineData("Ihale", 3, 13)]
+    [InlineData("Esli", 4, 13)]
+    [InlineData("Gommeli", 6, 16)]
+    [InlineData("KozMaca", 5, 13)]
+    [InlineData("Ihale", 9, 0)]
+    [InlineData("Gommeli", 2, 0)]
+    public void Every_seats_bid_stays_in_its_box_until_the_first_card_is_led(string scene, int seed, int bid)
+    {
+        var game = new TableHarness(seed).Load(scene, sideUser: 0);
+        var human = new ScriptedHuman(game, bid);
+        string[] Texts() => Enumerable.Range(0, game.Rules.TotalUserCount).Select(s => SeatText(game, s)).ToArray();
+        string[]? bids = null;
+        game.Driver.ContractSettled += (_, _) => bids = Texts();
+        var led = false;
+        game.Driver.CardPlayed += _ => led = true;
+        var looked = 0;
+        for (var frames = 0; !led || game.Driver.PendingDecision != HumanDecision.Play || game.Runtime.Tweens.ActiveCount > 0; frames++)
+        {
+            Assert.True(frames < 200_000, "the hand never reached the human's turn to play");
+            if (bids is not null && !led)
+            {
+                looked++;
+                Assert.Equal(bids, Texts());
+            }
+            if (!human.Act())
+                Assert.True(game.Host.FastForward());
+        }
+        Assert.True(looked > 0, "no moment between the contract and the lead was looked at");
+        // The robots bid after the human, so each box showed that robot's own bid or pass.
+        for (var s = 1; s < bids!.Length; s++)
+            Assert.Matches(@"^(Pass|<color=yellow>\d+</color>)$|^<color=\w+>\d+</color>$", bids[s]);
+        // From the lead on, the boxes count tricks.
+        var owner = game.Rules.GameOwner;
+        for (var s = 0; s < bids.Length; s++)
+            if (s != owner && game.Rules.GameType != 1 && !(game.Rules.GameType == 2 && s % 2 == owner % 2))
+                Assert.Equal(game.Seats[s].CurrentWin.ToString(), SeatText(game, s));
+    }
 }
