@@ -72,13 +72,13 @@ internal static class CommandLine
                                 the same for any N
           --robots LIST         with --simulate: the card-play level of each seat in seat order, standard or
                                 expert, e.g. expert,standard,expert,standard (three seats use the first three)
-          --expert-samples N    with --simulate: deals each expert decision is judged on (default 16)
+          --expert-samples N    with --simulate: deals each expert decision is judged on, 1 to 4096 (default 16)
           --duplicate           with --simulate and --robots: each of the HANDS deals is played once per
                                 rotation of the levels around the seats, and the expert seats' points are
                                 set against the standard seats' on the same deals
           --card-sheet FILE     no window: paint the deck and the back onto one PNG, with the card
                                 options of the settings file, and stop
-          --card-height N       with --card-sheet: the cards' height in pixels (default 235)
+          --card-height N       with --card-sheet: the cards' height in pixels, 16 to 1024 (default 235)
           --developer           developer keys at the table: T stops the clock, U starts it, N saves a
                                 big screenshot (debug builds only)
           --replay FILE         show a match record (from ~/.local/share/TrickTable/matches/) being played
@@ -118,10 +118,10 @@ internal static class CommandLine
                 "--json" => options with { JsonPath = Value(args, ref i) },
                 "--threads" => options with { Threads = Number(args, ref i, min: 1) },
                 "--robots" => options with { Robots = Value(args, ref i) },
-                "--expert-samples" => options with { ExpertSamples = Number(args, ref i, min: 1) },
+                "--expert-samples" => options with { ExpertSamples = Number(args, ref i, min: 1, max: Robot.Expert.ExpertDecision.MaxSamples) },
                 "--duplicate" => options with { Duplicate = true },
                 "--card-sheet" => options with { CardSheetPath = Value(args, ref i) },
-                "--card-height" => options with { CardHeight = Number(args, ref i, min: 16) },
+                "--card-height" => options with { CardHeight = Number(args, ref i, min: 16, max: MaxCardHeight) },
                 "--replay" => options with { ReplayPath = Value(args, ref i) },
                 "--speed" => options with { Speed = Speed(args, ref i) },
                 "--check" => options with { Check = true },
@@ -180,7 +180,10 @@ internal static class CommandLine
         return value;
     }
 
-    private static int Number(IReadOnlyList<string> args, ref int i, int min)
+    /// <summary>A sheet of cards this tall is already about 200 MB of pixels.</summary>
+    public const int MaxCardHeight = 1024;
+
+    private static int Number(IReadOnlyList<string> args, ref int i, int min, int max = int.MaxValue)
     {
         var name = args[i];
         var text = Value(args, ref i);
@@ -188,6 +191,8 @@ internal static class CommandLine
             throw new UsageException($"{name} needs a whole number, not \"{text}\".");
         if (value < min)
             throw new UsageException($"{name} needs a number of at least {min}, not {value}.");
+        if (value > max)
+            throw new UsageException($"{name} needs a number of at most {max}, not {value}.");
         return value;
     }
 }

@@ -55,6 +55,13 @@ internal static class Program
                 Console.Error.WriteLine($"TrickTable: '{shown}' cannot be replayed: {unusable}.");
                 return ExitCodes.Usage;
             }
+            // The window shows the record only as the table plays it: an edited record, or one of a version whose
+            // robots play otherwise, would show a match that was never played.
+            if (MatchReplay.FirstDivergence(replay) is { } divergence)
+            {
+                Console.Error.WriteLine($"TrickTable: '{shown}' does not play back as recorded: {divergence}.");
+                return ExitCodes.Usage;
+            }
             options = options with { Scene = replay.Scene };
         }
 

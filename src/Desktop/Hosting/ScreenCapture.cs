@@ -19,6 +19,11 @@ internal static class ScreenCapture
                 Directory.CreateDirectory(folder);
             return Raylib.ExportImage(image, path);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be made (a file in the way, no permission) is a screenshot not saved, told by the caller.
+            return false;
+        }
         finally
         {
             Raylib.UnloadImage(image);

@@ -186,7 +186,7 @@ public sealed class FileSettingsStore : ISettingsStore
         byte[] bytes;
         try
         {
-            bytes = ReadAtMost(FilePath, MaxFileBytes + 1);
+            bytes = DataFile.ReadAtMost(FilePath, MaxFileBytes + 1);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -217,17 +217,6 @@ public sealed class FileSettingsStore : ISettingsStore
             _log.Warn($"Settings file '{FilePath}' has no valid typed value for {keys}; those settings use their defaults and are kept in the file as they are.");
             _loadNotice = $"Some settings could not be read ({keys}); they use their defaults.";
         }
-    }
-
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while (buffer.Length < limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length))) > 0)
-            buffer.Write(chunk, 0, read);
-        return buffer.ToArray();
     }
 
     // Whatever is there stays as it is: the game runs on defaults and never writes to the path.
@@ -277,39 +266,7 @@ public sealed class FileSettingsStore : ISettingsStore
     private void RemoveStaleTemporaryFiles()
     {
         var target = Target();
-        var folder = Path.GetDirectoryName(target)!;
-        var prefix = TemporaryPrefix(target);
-        string[] temporaries;
-        try
-        {
-            temporaries = Directory.Exists(folder) ? Directory.GetFiles(folder, prefix + "*") : [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
-        foreach (var temporary in temporaries)
-        {
-            var writer = Path.GetFileName(temporary)[prefix.Length..].Split('-')[0];
-            if (!int.TryParse(writer, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || !IsRunning(pid)
-                || File.GetLastWriteTimeUtc(temporary) < DateTime.UtcNow.AddMinutes(-10))
-                TryDelete(temporary);
-        }
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        if (pid == Environment.ProcessId)
-            return false; // our own earlier store in this process is not saving now
-        try
-        {
-            using var process = System.Diagnostics.Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            return false;
-        }
+        DataFile.RemoveStaleTemporaryFiles(Path.GetDirectoryName(target)!, Path.GetFileName(target));
     }
 
     private void Save()

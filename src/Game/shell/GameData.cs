@@ -31,7 +31,25 @@ public sealed class GameData(string folder)
     /// <summary>The statistics of this folder, once opened.</summary>
     internal StatisticsBook? Statistics { get; set; }
 
-    public static void Attach(Runtime runtime, GameData data) => Attached.AddOrUpdate(runtime, data);
+    /// <summary>Gives a runtime its data folder, whose temporary files left by killed writes are removed then.</summary>
+    public static void Attach(Runtime runtime, GameData data)
+    {
+        Attached.AddOrUpdate(runtime, data);
+        data.RemoveStaleTemporaryFiles();
+    }
+
+    private bool _tidied;
+
+    /// <summary>Once per folder: the records', the saves' and the statistics' left-overs (see <see cref="DataFile.RemoveStaleTemporaryFiles"/>).</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        if (_tidied)
+            return;
+        _tidied = true;
+        DataFile.RemoveStaleTemporaryFiles(MatchesFolder);
+        DataFile.RemoveStaleTemporaryFiles(SavesFolder);
+        DataFile.RemoveStaleTemporaryFiles(Folder, StatisticsBook.FileName);
+    }
 
     public static GameData? Of(Runtime runtime) => Attached.TryGetValue(runtime, out var data) ? data : null;
 

@@ -88,6 +88,8 @@ public sealed class CommandLineTests
     [InlineData("--simulate 10 --autoplay", "--simulate")]
     [InlineData("--card-sheet deck.bmp", "deck.bmp")]
     [InlineData("--card-sheet deck.png --card-height 8", "--card-height")]
+    [InlineData("--card-sheet deck.png --card-height 100000", "--card-height needs a number of at most 1024")]
+    [InlineData("--simulate 10 --expert-samples 4097", "--expert-samples needs a number of at most 4096")]
     [InlineData("--check", "--replay")]
     [InlineData("--speed 2", "--replay")]
     [InlineData("--replay m.json --speed fast", "--speed")]

@@ -91,9 +91,10 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>The first line printed that satisfies the test, or a failure once the program ends or stalls.</summary>
-    public string WaitForLine(Func<string, bool> wanted, string what)
+    /// <param name="within">How long the program may take for it; the general patience when not given.</param>
+    public string WaitForLine(Func<string, bool> wanted, string what, TimeSpan? within = null)
     {
-        var deadline = DateTime.UtcNow + Patience;
+        var deadline = DateTime.UtcNow + (within ?? Patience);
         while (_stdout.Next(deadline - DateTime.UtcNow, out var line))
             if (line is not null && wanted(line))
                 return line;

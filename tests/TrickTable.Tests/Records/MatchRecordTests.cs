@@ -96,13 +96,17 @@ public sealed class MatchRecordTests : IDisposable
 
         var text = File.ReadAllText(path);
         var record = MatchFileReader.Record(path, out _);
-        var play = record.Hands[0].Plays[20];
-        var swapped = record.Hands[0].Deal[play.Seat].First(c => c != play.Card);
-        record.Hands[0].Plays[20].Card = swapped;
+        // Two cards of one suit of one seat change places: each is still the seat's and follows suit as it did.
+        var plays = record.Hands[0].Plays;
+        var at = Enumerable.Range(20, plays.Count - 20).First(i => plays.Skip(i + 1).Any(p => p.Seat == plays[i].Seat && p.Card[1] == plays[i].Card[1]));
+        var play = plays[at];
+        var later = plays.FindIndex(at + 1, p => p.Seat == play.Seat && p.Card[1] == play.Card[1]);
+        var swapped = plays[later].Card;
+        (plays[later].Card, play.Card) = (play.Card, swapped);
         File.WriteAllBytes(path, System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(record, MatchJson.Default.MatchRecordFile));
         output = new StringWriter();
         Assert.Equal(1, ReplayCheckCommand.Run(path, output, new StringWriter()));
-        Assert.StartsWith($"Different: Hand 1, trick {20 / 3 + 1}, seat {play.Seat}: the record has {CardCode.Words(swapped)}", output.ToString());
+        Assert.StartsWith($"Different: Hand 1, trick {at / 3 + 1}, seat {play.Seat}: the record has {CardCode.Words(swapped)}", output.ToString());
         Assert.NotEqual(text, File.ReadAllText(path));
     }
 

@@ -22,7 +22,7 @@ public sealed class MatchResumeTests : IDisposable
         PlayOn(_folder.Table(seed, keepSaves: keepSaves).Load(scene), bid, handsBefore, cards);
 
     /// <summary>Plays on at a table until <paramref name="handsBefore"/> more hands are scored and the player has played <paramref name="cards"/> cards of the next.</summary>
-    private static TableHarness PlayOn(TableHarness game, int bid, int handsBefore, int cards)
+    internal static TableHarness PlayOn(TableHarness game, int bid, int handsBefore, int cards)
     {
         var human = new ScriptedHuman(game, bid);
         var hands = 0;

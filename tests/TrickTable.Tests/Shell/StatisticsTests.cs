@@ -184,6 +184,12 @@ public sealed class StatisticsTests : IDisposable
     [InlineData("{\"version\": 1, \"variants\": {\"Ihale\": {\"matchesPlayed\": 2, \"matchesWon\": 5}}}")]
     [InlineData("{\"version\": 1, \"variants\": {\"Ihale\": {\"hands\": \"many\"}}}")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("{\"version\": 1, \"variants\": {\"Ihale\": {\"contractsBid\": {\"6\": -3}, \"contractsMade\": {\"6\": 7}}}}")]
+    [InlineData("{\"version\": 1, \"variants\": {\"Ihale\": {\"contractsBid\": {\"2000000000\": 1}}}}")]
+    [InlineData("{\"version\": 1, \"variants\": {\"Ihale\": {\"matchesPlayed\": 1, \"recentScores\": [-2147483648]}}}")]
+    [InlineData("{\"version\": 1, \"variants\": {\"KozMaca\": {\"bags\": 2147483647}}}")]
+    [InlineData("{\"version\": 1, \"variants\": {\"Ihale\": {\"currentStreak\": -5, \"longestStreak\": -1}}}")]
+    [InlineData("{\"version\": 1, \"variants\": {\"Ihale\": {\"totalMatchScore\": 9223372036854775807}}}")]
     public void A_damaged_file_is_kept_aside_and_counting_starts_again_with_a_notice(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -199,6 +205,21 @@ public sealed class StatisticsTests : IDisposable
 
         book.Update("Ihale", s => s.Hands++);
         Assert.Equal(1, StatisticsBook.Open(FilePath, new MemoryLog()).For("Ihale").Hands);
+    }
+
+    [Fact]
+    public void The_statistics_page_draws_the_most_negative_score_a_figure_can_hold()
+    {
+        // Figures in memory, past the file's checks: the page itself must not trip over them either.
+        var game = Table(60).Load("Main");
+        StatisticsBook.Of(game.Runtime)!.For("Esli").RecentScores.AddRange([int.MinValue, 40]);
+        game.Host.PressButton("StatisticsButton");
+
+        game.Host.PressButton("StatsTabEsli");
+
+        var loss = game.Runtime.Find("StatsScoreChartBar0")!.GetComponent<RectTransform>()!;
+        var gain = game.Runtime.Find("StatsScoreChartBar1")!.GetComponent<RectTransform>()!;
+        Assert.True(loss.SizeDelta.Y > 10 * gain.SizeDelta.Y, $"{loss.SizeDelta.Y} against {gain.SizeDelta.Y}");
     }
 
     [Fact]

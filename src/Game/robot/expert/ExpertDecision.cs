@@ -15,6 +15,9 @@ public readonly record struct ExpertChoice(int Bit, int Samples, bool Solved, do
 public static class ExpertDecision
 {
     public const int DefaultSamples = 16;
+
+    /// <summary>The most deals a decision may be judged on, given or recorded: beyond it one decision takes minutes.</summary>
+    public const int MaxSamples = 4_096;
     public const long DefaultNodeBudget = 400_000;
 
     /// <summary>The deals one after another on one solver.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TrickTable.Engine;
 using TrickTable.Scenes;
 
 namespace TrickTable.Shell;
@@ -10,7 +11,7 @@ namespace TrickTable.Shell;
 /// </summary>
 public static class MatchFileReader
 {
-    private const long MaxFileBytes = 16 << 20;
+    private const int MaxFileBytes = 16 << 20;
     /// <summary>Numbers drawn from the random source a hand may stand at; a restore replays them all.</summary>
     public const long MaxDraws = 200_000_000;
 
@@ -37,7 +38,9 @@ public static class MatchFileReader
         else
             problem = MatchProblem(file.Match) ?? StartProblem(file.Current, SeatsOf(file.Match.Scene))
                 ?? (file.ExpertSamples.Any(c => c is not { Length: 3 }) ? "an expert sample count is not [seat, cards, samples]" : null)
-                ?? (file.Choices.Any(c => c is null) ? "a choice is empty" : null);
+                ?? (file.Choices.Any(c => c is null || !Enum.IsDefined(c.Kind)) ? "a choice is empty" : null)
+                ?? MatchContentRules.ChoicesProblem(file.Choices, file.ExpertSamples, SeatsOf(file.Match.Scene))
+                ?? RecordNameProblem(file.RecordName, file.Match.Scene);
         return file;
     }
 
@@ -45,26 +48,22 @@ public static class MatchFileReader
         where T : class
     {
         problem = null;
-        byte[] bytes;
-        try
+        switch (DataFile.Read(path, MaxFileBytes, out var bytes, out var refusal))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problem = Directory.Exists(path) ? "it is a folder, not a file" : "there is no such file";
+            case ReadOutcome.Read:
+                break;
+            case ReadOutcome.Missing:
+                problem = "there is no such file";
                 return null;
-            }
-            if (info.Length > MaxFileBytes)
-            {
+            case ReadOutcome.TooLarge:
                 problem = "it is far too large to be one";
                 return null;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it could not be read ({e.Message})";
-            return null;
+            case ReadOutcome.NotAFile when Directory.Exists(path):
+                problem = "it is a folder, not a file";
+                return null;
+            default:
+                problem = $"it {refusal}";
+                return null;
         }
         try
         {
@@ -100,6 +99,10 @@ public static class MatchFileReader
             return $"its game \"{m.Scene}\" is none of {string.Join(", ", Variant.All.Select(v => v.SceneName))}";
         if (m.Names is null || m.Hands is null || m.Names.Count > 4)
             return "it lacks the seats' names or the hands";
+        if (m.Hands.Count > MatchContentRules.MaxHands)
+            return "it holds more hands than a match can have";
+        if (MatchContentRules.NamesProblem(m.Names) is { } names)
+            return names;
         for (var h = 0; h < m.Hands.Count; h++)
             if (HandProblem(m.Hands[h], seats) is { } problem)
                 return $"hand {h + 1}: {problem}";
@@ -126,7 +129,7 @@ public static class MatchFileReader
             return "a choice or an expert sample count is not what it should be";
         if (hand.Holder < -1 || hand.Holder >= seats || hand.Trump is < 0 or > 4)
             return "its contract holder or trump is out of range";
-        return null;
+        return MatchContentRules.HandProblem(hand, seats) ?? MatchContentRules.ChoicesProblem(hand.Choices, hand.ExpertSamples, seats);
     }
 
     private static string? StartProblem(RecordedStart s, int seats)
@@ -137,8 +140,12 @@ public static class MatchFileReader
             return $"its score rows are not {seats}";
         if (s.Draws is < 0 or > MaxDraws)
             return "its random source stands where no game gets to";
-        if (s.SideSeat is < 0 or > 3)
+        if (s.SideSeat < 0 || s.SideSeat >= seats)
             return "its side seat is no seat";
-        return null;
+        return MatchContentRules.RowsProblem(s.RowPoints.Concat(s.RowBags));
     }
+
+    /// <summary>The match's record keeps the name the game gave it, so a resumed match writes to no other file.</summary>
+    private static string? RecordNameProblem(string? name, string scene) =>
+        name is null || name == "" || MatchRecorder.IsOwnName(name, scene) ? null : "its match record's name is none this game gives";
 }

@@ -45,12 +45,23 @@ public sealed class MatchRecorder : Component
         if (_data is null)
             return;
         Match = match;
-        RecordPath = match is not null && IsPlainName(recordName) ? Path.Combine(_data.MatchesFolder, recordName) : null;
+        RecordPath = match is not null && IsOwnName(recordName, match.Scene) && Path.Combine(_data.MatchesFolder, recordName) is var path
+            && HoldsMatch(path, match) ? path : null;
     }
 
-    private static bool IsPlainName(string name) =>
-        name.EndsWith(".json", StringComparison.Ordinal) && Path.GetFileName(name) == name
-        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !name.StartsWith('.');
+    /// <summary>A name of the form this recorder gives its files: "SCENE-YYYYMMDD-HHMMSS.json", with "-N" before ".json" when taken.</summary>
+    public static bool IsOwnName(string name, string scene) =>
+        name.StartsWith(scene + "-", StringComparison.Ordinal)
+        && System.Text.RegularExpressions.Regex.IsMatch(name[(scene.Length + 1)..], @"^[0-9]{8}-[0-9]{6}(-[0-9]{1,6})?\.json\z");
+
+    // A resumed match goes on in its own record only: a file of that name holding another match is not written over.
+    private static bool HoldsMatch(string path, MatchRecordFile match)
+    {
+        if (!File.Exists(path) && !Directory.Exists(path))
+            return true;
+        var there = MatchFileReader.Record(path, out var problem);
+        return problem is null && there.Scene == match.Scene && there.Started == match.Started && there.Hands.Count <= match.Hands.Count;
+    }
 
     private void Write(RecordedHand hand)
     {

@@ -111,7 +111,6 @@ public sealed class MatchResume : Component
             return;
         }
         _offered = null;
-        Forget();
         var driver = _driver!;
         var earlier = MatchRecordMapping.RecordsOf(saved.Match.Hands);
         GetComponent<MatchRecorder>()?.Continue(saved.Match, saved.RecordName);
@@ -122,10 +121,14 @@ public sealed class MatchResume : Component
         var choices = saved.Choices.Select(MatchRecordMapping.ChoiceOf).ToList();
         // The last card may have been the hand's last: then the hand ends and its end shows as it would have.
         var done = HandReplay.Run(driver, snapshot, choices, MatchRecordMapping.SamplesOf(saved.ExpertSamples)) || driver.HandIsScored;
-        if (!done)
+        if (done)
+            Forget();
+        else
         {
+            // An edited file, or one of a version whose robots play otherwise: kept for the player, like any damaged file.
             Runtime.Log.Warn($"The saved match stopped short after {driver.Choices.Count} of {choices.Count} choices.");
-            Notice("The saved match could not be played back to where it was left; a new match starts.");
+            if (SavePath is { } path)
+                KeepAside(path, "it could not be played back to where it was left");
             StartNewMatch();
         }
         Resumed?.Invoke(done);

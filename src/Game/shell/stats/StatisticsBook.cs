@@ -11,7 +11,7 @@ namespace TrickTable.Shell;
 public sealed class StatisticsBook
 {
     public const string FileName = "statistics.json";
-    private const long MaxFileBytes = 1 << 20;
+    private const int MaxFileBytes = 1 << 20;
 
     private readonly ILog _log;
     private StatisticsFile _file = new();
@@ -68,32 +68,19 @@ public sealed class StatisticsBook
 
     private void Load()
     {
-        var info = new FileInfo(FilePath);
-        if (!info.Exists)
+        switch (DataFile.Read(FilePath, MaxFileBytes, out var bytes, out var problem))
         {
-            if (Directory.Exists(FilePath) || File.Exists(FilePath))
-                Refuse($"'{FilePath}' is not a regular file; statistics are kept for this run only.");
-            return;
-        }
-        if (info.LinkTarget is null && (info.Attributes & (FileAttributes.Device | FileAttributes.Directory)) != 0)
-        {
-            Refuse($"'{FilePath}' is not a regular file; statistics are kept for this run only.");
-            return;
-        }
-        byte[] bytes;
-        try
-        {
-            if (info.Length > MaxFileBytes)
-            {
+            case ReadOutcome.Read:
+                break;
+            case ReadOutcome.Missing:
+                return;
+            case ReadOutcome.TooLarge:
                 KeepAside("is too large to be a statistics file");
                 return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Refuse($"Statistics could not be read ({e.Message}); they are kept for this run only.");
-            return;
+            default:
+                // Whatever sits there (a pipe, a device, a file it may not read) is left as it is.
+                Refuse($"'{FilePath}' {problem}; statistics are kept for this run only.");
+                return;
         }
         if (Parse(bytes) is { } file)
             _file = file;
@@ -119,11 +106,25 @@ public sealed class StatisticsBook
         }
     }
 
+    /// <summary>A count no player reaches; anything larger (or below zero) is no figure this game wrote.</summary>
+    public const int MaxCount = 100_000_000;
+
+    // Every figure is checked before it is shown or added to, so no sum overflows and no share is of a negative count.
     private static bool Plausible(VariantStatistics s) =>
-        s.MatchesPlayed >= 0 && s.MatchesWon >= 0 && s.MatchesWon <= s.MatchesPlayed && s.Hands >= 0
-        && s.ContractsBid is not null && s.ContractsMade is not null && s.RecentScores is not null
-        && s.NilMade <= s.NilBid && s.BlindNilMade <= s.BlindNilBid && s.AssistedMatches <= s.MatchesPlayed
-        && s.CurrentStreak <= s.LongestStreak;
+        s.ContractsBid is not null && s.ContractsMade is not null && s.RecentScores is not null
+        && new[] { s.MatchesPlayed, s.MatchesWon, s.Hands, s.NilBid, s.NilMade, s.BlindNilBid, s.BlindNilMade, s.Bags,
+            s.CurrentStreak, s.LongestStreak, s.AssistedMatches }.All(Counted)
+        && s.MatchesWon <= s.MatchesPlayed && s.NilMade <= s.NilBid && s.BlindNilMade <= s.BlindNilBid
+        && s.AssistedMatches <= s.MatchesPlayed && s.CurrentStreak <= s.LongestStreak && s.LongestStreak <= s.MatchesWon
+        && s.ContractsBid.All(b => b.Key is >= 0 and <= 16 && Counted(b.Value))
+        && s.ContractsMade.All(m => s.ContractsBid.TryGetValue(m.Key, out var bid) && m.Value >= 0 && m.Value <= bid)
+        && s.RecentScores.Count <= VariantStatistics.RecentKept && s.RecentScores.All(Score)
+        && (s.BestMatchScore is not { } best || Score(best))
+        && Math.Abs(s.TotalMatchScore) <= (long)MaxCount * MatchContentRules.MaxTotal;
+
+    private static bool Counted(int n) => n is >= 0 and <= MaxCount;
+
+    private static bool Score(int score) => score is >= -MatchContentRules.MaxTotal and <= MatchContentRules.MaxTotal;
 
     private void KeepAside(string problem)
     {

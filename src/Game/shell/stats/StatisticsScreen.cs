@@ -136,11 +136,12 @@ public sealed class StatisticsScreen : Component
     private void DrawScores(List<int> scores)
     {
         var size = Size("StatsScoreChart");
-        var largest = 1;
+        var largest = 1L;
         var anyLoss = false;
         foreach (var s in scores)
         {
-            largest = Math.Max(largest, Math.Abs(s));
+            // In long: the most negative int has no positive of its own.
+            largest = Math.Max(largest, Math.Abs((long)s));
             anyLoss |= s < 0;
         }
         var baseline = anyLoss ? size.Y / 2 : 0f;
@@ -155,7 +156,7 @@ public sealed class StatisticsScreen : Component
                 Bar("StatsScoreChart", i, null, default, 0, 0, Gain, "");
                 continue;
             }
-            var h = Math.Max(1f, Math.Abs(scores[i]) / (float)largest * room);
+            var h = Math.Max(1f, Math.Abs((long)scores[i]) / (float)largest * room);
             var bottom = scores[i] >= 0 ? baseline : baseline - h;
             Bar("StatsScoreChart", i, true, new Vector2(5 + slot * (i + 0.5f), bottom), slot * 0.7f, h, scores[i] >= 0 ? Gain : Loss, "");
         }
