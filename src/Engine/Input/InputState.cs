@@ -26,6 +26,14 @@ public sealed class InputState
     /// <summary>The pointer went up in this frame.</summary>
     public bool PointerUp { get; private set; }
 
+    /// <summary>
+    /// The press of this frame landed on an interface element, which took it. Whatever lies under the element
+    /// leaves it alone, even when the element's click (a press and release in one frame) has hidden it already.
+    /// </summary>
+    public bool PointerPressTaken { get; private set; }
+
+    internal void TakePointerPress() => PointerPressTaken = true;
+
     /// <summary>Mouse wheel notches turned in this frame: positive away from the player (up), negative towards.</summary>
     public float WheelDelta { get; private set; }
 
@@ -95,6 +103,7 @@ public sealed class InputState
         PointerPosition = _queuedPosition;
         PointerDown = _queuedPresses > 0;
         PointerUp = _queuedReleases > 0;
+        PointerPressTaken = false;
         PointerHeld = _queuedHeld;
         _queuedPresses = 0;
         _queuedReleases = 0;

@@ -41,6 +41,8 @@ public sealed partial class EventSystem
         if (input.PointerDown)
         {
             _pressHit = RaycastTop(input.PointerPosition);
+            if (_pressHit is not null)
+                input.TakePointerPress();
             _data.PressPosition = input.PointerPosition;
             _data.PressedObject = _pressHit;
             _dragStarted = false;

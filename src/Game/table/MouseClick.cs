@@ -26,8 +26,9 @@ public sealed class MouseClick : Component
         ShowHandOverActionableCard();
         if (!Runtime.Input.PointerDown || GameSelectCard is null)
             return;
-        // A tap on a panel or button is meant for it, not for a card lying under it.
-        if (Runtime.EventSystem.RaycastTop(Runtime.Input.PointerPosition) is not null)
+        // A tap on a panel or button is meant for it, not for a card lying under it, even when a press and release
+        // in one frame let the button's click hide its panel (or deal a card under it) before this point.
+        if (Runtime.Input.PointerPressTaken || Runtime.EventSystem.RaycastTop(Runtime.Input.PointerPosition) is not null)
             return;
         frontmostRaycastHit = GetFrontmostRaycastHit(Runtime.Input.PointerPosition);
         if (frontmostRaycastHit.nothingClicked || frontmostRaycastHit.Hit is not { } hit)

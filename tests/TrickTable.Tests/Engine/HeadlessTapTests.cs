@@ -102,6 +102,40 @@ public sealed class HeadlessTapTests
         Assert.Contains("target", error.Message);
     }
 
+    [Theory]
+    [InlineData("a button whose click hides its panel", true)]
+    [InlineData("a button that stays", true)]
+    [InlineData("a bare panel", true)]
+    [InlineData("nothing", false)]
+    public void Tap_TakenByTheInterface_IsMarkedSoWhatLiesBelowLeavesIt(string over, bool taken)
+    {
+        Deal("alone");
+        var canvas = UiRig.Canvas(_rig.Runtime);
+        var card = UiRig.Pixel(_rig.Runtime, 640, 360);
+        if (over != "nothing")
+        {
+            var panel = UiRig.Panel(canvas, "panel", 540, 310, 200, 100);
+            if (over != "a bare panel")
+            {
+                var button = UiRig.Button(panel, "close", 40, 30);
+                if (over == "a button whose click hides its panel")
+                    button.Clicked += _ => panel.SetActive(false);
+            }
+        }
+        var seen = new List<bool>();
+        _rig.Runtime.Create("table").AddComponent<Probe>().EachFrame = _ =>
+        {
+            if (_rig.Runtime.Input.PointerDown)
+                seen.Add(_rig.Runtime.Input.PointerPressTaken);
+        };
+        _rig.Host.Step();
+
+        _rig.Host.TapAt(card);
+        _rig.Host.Step();
+
+        Assert.Equal([taken], seen);
+    }
+
     /// <summary>Picks what a player's pointer lands on: the highest sorting layer, then order, the later one on a tie.</summary>
     private sealed class Picker : Component
     {
