@@ -3,7 +3,7 @@ using TrickTable.Table;
 namespace TrickTable.Core;
 
 /// <summary>Why the human's tap on a card would be refused: one answer for the tap itself, the play aid and the hint.</summary>
-public enum Refusal { None, NotYourHand, NotYourTurn, TrumpsNotBroken, MustFollow }
+public enum Refusal { None, NotYourHand, NotYourTurn, TrumpsNotBroken, MustFollow, FourPicked }
 
 public sealed partial class GameInit
 {

@@ -65,6 +65,8 @@ public sealed partial class GameInit
                 sprite.Color = BuryChoiceTint;
             mover.MyTweenCustomStartLocalNoSound(card.FirstPos + new Vector3(0, 0.3f, 0), 0.5f);
         }
+        else
+            NoteRefusal(Refusal.FourPicked);
         if (ChoiceCounter == 4)
             Panels.ChoiceTreeEnable();
         else

@@ -31,6 +31,9 @@ public sealed class TableKeys : Component
     /// <summary>The chosen card's object while the table waits for the hand it belongs to, else null.</summary>
     public GameObject? ChosenCard { get; private set; }
 
+    /// <summary>Raised when another card (or none) is drawn chosen.</summary>
+    public event Action? ChosenChanged;
+
     protected override void OnCreate()
     {
         _driver = GetComponent<GameInit>();
@@ -238,6 +241,7 @@ public sealed class TableKeys : Component
         if (renderer is not null)
             renderer.Lift = ChosenLift;
         Runtime.EventSystem.NoteLookChanged();
+        ChosenChanged?.Invoke();
     }
 
     private void Press(string name) => UsableButton(name)?.Click();

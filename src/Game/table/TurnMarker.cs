@@ -34,7 +34,8 @@ public sealed class TurnMarker : Component
 
     private GameInit? _driver;
     private Rules? _rules;
-    private (Refusal Reason, int Suit, int Trick)? _refused;
+    private TableKeys? _keys;
+    private (Refusal Reason, int Suit, (int Played, int Choices) Moment)? _refused;
     private int _outlined = -1;
     private Action? _outline;
 
@@ -44,9 +45,26 @@ public sealed class TurnMarker : Component
         _rules = GetComponent<Rules>();
         if (_driver is null)
             return;
-        _driver.CardRefused += reason => _refused = (reason, _driver.LastRefusalSuit, TrickKey());
+        _driver.CardRefused += reason => _refused = (reason, _driver.LastRefusalSuit, MomentKey());
         // A hand replayed without its last cards changes the table between frames.
         _driver.UndoDone += Refresh;
+    }
+
+    protected override void OnSceneStart()
+    {
+        _keys = GetComponent<TableKeys>();
+        if (_keys is not null)
+            _keys.ChosenChanged += ForgetRefusalOnceALegalCardIsChosen;
+    }
+
+    // The keys choose a card after this component's turn in the frame: told at once, the prompt is right in that frame.
+    private void ForgetRefusalOnceALegalCardIsChosen()
+    {
+        if (_refused is null || _driver is not { IsBeginGame: true } driver
+            || _keys?.ChosenCard?.GetComponent<CardValues>() is not { } card || driver.RefusalOf(card) != Refusal.None)
+            return;
+        _refused = null;
+        Refresh();
     }
 
     protected override void OnFrame() => Refresh();
@@ -91,9 +109,9 @@ public sealed class TurnMarker : Component
         if (driver.WaitsForHumanTrump)
             return (0, "You hold the contract: choose trump");
         if (!driver.IstreeCard)
-            return (0, driver.ChoiceCounter < 4
+            return (0, StandingRefusal() ?? (driver.ChoiceCounter < 4
                 ? "Pick four cards to bury (" + driver.ChoiceCounter + " of 4 picked)"
-                : "Press Bury to give up the four raised cards");
+                : "Press Bury to give up the four raised cards"));
         return (-1, "");
     }
 
@@ -106,13 +124,20 @@ public sealed class TurnMarker : Component
             return (-1, "");
         if (!driver.IsHumanPlayed(turn))
             return (turn, "");
-        if (_refused is { } refused && refused.Trick == TrickKey())
-            return (turn, RefusalText(refused.Reason, refused.Suit));
-        var whose = turn == 2 ? "Your partner's hand" : "Your";
-        return (turn, rules.ThrowCard == 0 ? whose + " lead" : whose + " turn");
+        if (StandingRefusal() is { } refusal)
+            return (turn, refusal);
+        var leading = rules.ThrowCard == 0;
+        if (turn == 2)
+            return (turn, leading ? "Lead from your partner's hand" : "Play from your partner's hand");
+        return (turn, leading ? "Your lead" : "Your turn");
     }
 
-    private int TrickKey() => _driver?.MyCardMemory?.ThrowCardList.Count ?? 0;
+    /// <summary>Why the last card was refused, while nothing has been played or picked since.</summary>
+    private string? StandingRefusal() =>
+        _refused is { } refused && refused.Moment == MomentKey() ? RefusalText(refused.Reason, refused.Suit) : null;
+
+    private (int Played, int Choices) MomentKey() =>
+        (_driver?.MyCardMemory?.ThrowCardList.Count ?? 0, _driver?.Choices.Count ?? 0);
 
     public static string RefusalText(Refusal reason, int suit) => reason switch
     {
@@ -120,6 +145,7 @@ public sealed class TurnMarker : Component
         Refusal.TrumpsNotBroken => "Trumps are not broken yet",
         Refusal.NotYourTurn => "Wait for your turn",
         Refusal.NotYourHand => "That is not your hand",
+        Refusal.FourPicked => "Four cards are picked: put one back to pick another",
         _ => "",
     };
 
@@ -131,13 +157,13 @@ public sealed class TurnMarker : Component
         if (holder < 0 || holder >= seats.Count || driver.WaitsForHumanBid || driver.WaitsForNewMatch || driver.WaitsForScoreBoard)
             return rules.GameType == 1 && !driver.WaitsForNewMatch ? "Spades are trump" : "";
         // Asked every frame: the line is written again only when what it says has changed.
-        var key = new ContractKey(seats[holder].Name, seats[holder].ThinkWin, MyStatic.TrumpCard, driver.ForcedContract);
+        var key = new ContractKey(seats[holder].Name, holder == 0, seats[holder].ThinkWin, MyStatic.TrumpCard, driver.ForcedContract);
         if (_contract is not { } last || last.Key != key)
             _contract = (key, ContractLine(key));
         return _contract.Value.Line;
     }
 
-    private readonly record struct ContractKey(string Holder, int Bid, int Trump, bool Forced);
+    private readonly record struct ContractKey(string Holder, bool Yours, int Bid, int Trump, bool Forced);
 
     private (ContractKey Key, string Line)? _contract;
 
@@ -148,7 +174,7 @@ public sealed class TurnMarker : Component
         var trump = key.Trump is >= 1 and <= 4 ? " " + SuitMarks[key.Trump] : " · trump to be named";
         var line = "Contract: " + name + " " + bid + trump;
         if (key.Forced)
-            line += "\n<size=15>Nobody bid, so " + name + " must take " + bid + "</size>";
+            line += "\n<size=15>Nobody bid, so " + (key.Yours ? "you" : name) + " must take " + bid + "</size>";
         return line;
     }
 

@@ -120,20 +120,67 @@ public sealed class TurnMarkerTests
         Assert.False(game.Runtime.Find(TurnMarker.HandMarkerName)!.ActiveSelf);
     }
 
-    [Fact]
-    public void The_contract_stays_in_view_and_a_forced_contract_says_why()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_contract_stays_in_view_and_a_forced_contract_says_why(bool onTheHuman)
     {
         var settled = new List<(int Holder, bool Forced)>();
         var game = new TableHarness(8).Load("Esli", autoPlay: true, beforeStart: d => d.ContractSettled += (h, f) => settled.Add((h, f)));
-        Assert.True(game.Host.RunUntil(() => settled.Any(s => s.Forced) && game.Driver.IsBeginGame && game.Driver.ForcedContract, maxFrames: 400_000));
+        Assert.True(game.Host.RunUntil(() => settled.Count > 0 && settled[^1].Forced && (settled[^1].Holder == 0) == onTheHuman
+            && game.Driver.IsBeginGame && game.Driver.ForcedContract, maxFrames: 400_000));
         game.Host.Step();
         var holder = game.Seats[game.Rules.GameOwner];
 
         var text = RichText.Strip(game.Text(TurnMarker.ContractName).Content);
 
         Assert.StartsWith("Contract: " + holder.Name + " " + holder.ThinkWin + " ", text);
-        Assert.Contains("Nobody bid, so " + holder.Name + " must take " + holder.ThinkWin, text);
+        Assert.Contains("Nobody bid, so " + (onTheHuman ? "you" : holder.Name) + " must take " + holder.ThinkWin, text);
     }
+
+    [Theory]
+    [InlineData(0, "Lead from your partner's hand")]
+    [InlineData(1, "Play from your partner's hand")]
+    public void The_partners_open_hand_is_asked_for_in_a_sentence(int cardsOnTheTable, string said)
+    {
+        var game = TrickPosition.Fresh("Esli").Deal(Hands, trump: 3, owner: 2, turn: cardsOnTheTable == 0 ? 2 : 1,
+            userTypes: ["Player", "Robot", "Player", "Robot"]);
+        if (cardsOnTheTable == 1)
+            game.Played(1, "H2", 2);
+        game.Host.Step();
+
+        Assert.Equal(said, Prompt(game));
+        Assert.Equal("UserSkin3", MarkedSkin(game));
+    }
+
+    [Fact]
+    public void A_refusal_leaves_the_prompt_once_a_card_that_may_be_played_is_chosen()
+    {
+        var game = ScriptedTable.Reach("KozMaca", 9, 3, 0, g => g.Driver.PendingDecision == HumanDecision.Play
+            && TrumpRefused(g) is not null && g.Seats[0].UserCardList.Any(c => c.Type != MyStatic.TrumpCard));
+        var keys = game.Table.GetComponent<TableKeys>()!;
+        game.Host.Tap(TrickPosition.ObjectName(0, TrumpRefused(game)!.Value));
+        game.Settle();
+        Assert.Equal("Trumps are not broken yet", Prompt(game));
+
+        // The keys walk the hand until the chosen card is one the rules let the player lead.
+        for (var k = 0; k < 13 && !ChosenMayBePlayed(game, keys); k++)
+        {
+            Assert.Equal("Trumps are not broken yet", Prompt(game));
+            game.Host.PressKey(Key.Right);
+        }
+
+        Assert.True(ChosenMayBePlayed(game, keys));
+        Assert.Equal("Your lead", Prompt(game));
+    }
+
+    /// <summary>A trump of the human's hand that may not be led yet, if any.</summary>
+    private static MyCard? TrumpRefused(TableHarness game) =>
+        game.Rules.ThrowCard == 0 && game.Seats[0].UserCardList.Where(c => c.Type == MyStatic.TrumpCard).Select(c => (MyCard?)c).FirstOrDefault() is { } trump
+        && game.Driver.CardRefusal(game.Seats[0].UserCardList, trump.Type) == Refusal.TrumpsNotBroken ? trump : null;
+
+    private static bool ChosenMayBePlayed(TableHarness game, TableKeys keys) =>
+        keys.ChosenCard?.GetComponent<CardValues>() is { } card && game.Driver.RefusalOf(card) == Refusal.None;
 
     [Fact]
     public void Burying_asks_for_four_cards_marks_them_apart_from_the_play_aid_and_the_pool_is_not_under_the_bid_panel()
@@ -164,5 +211,29 @@ public sealed class TurnMarkerTests
         Assert.True(obj.GetComponent<CardValues>()!.IsSelected);
         Assert.Equal(GameInit.BuryChoiceTint, obj.GetComponent<SpriteRenderer>()!.Color);
         Assert.Equal("Pick four cards to bury (1 of 4 picked)", Prompt(game));
+    }
+
+    [Fact]
+    public void A_fifth_card_picked_for_burying_is_refused_with_the_reason_until_one_is_put_back()
+    {
+        var game = ScriptedTable.Reach("Gommeli", 35, 16, 0, g => g.Driver.PendingDecision == HumanDecision.Bury);
+        var hand = game.Seats[0].UserCardList.ToList();
+        for (var k = 0; k < 4; k++)
+            game.Host.Tap(TrickPosition.ObjectName(0, hand[k]));
+        game.Settle();
+        Assert.Equal("Press Bury to give up the four raised cards", Prompt(game));
+
+        game.Host.Tap(TrickPosition.ObjectName(0, hand[4]));
+        game.Host.Step();
+
+        Assert.Equal("Four cards are picked: put one back to pick another", Prompt(game));
+        Assert.False(game.Runtime.Find(TrickPosition.ObjectName(0, hand[4]))!.GetComponent<CardValues>()!.IsSelected);
+        Assert.Equal(4, game.Driver.ChoiceCounter);
+        game.Host.Tap(TrickPosition.ObjectName(0, hand[0]));
+        game.Host.Step();
+        Assert.Equal("Pick four cards to bury (3 of 4 picked)", Prompt(game));
+        game.Host.Tap(TrickPosition.ObjectName(0, hand[4]));
+        game.Host.Step();
+        Assert.Equal("Press Bury to give up the four raised cards", Prompt(game));
     }
 }
