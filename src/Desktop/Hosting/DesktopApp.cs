@@ -116,7 +116,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
                 window.PollEvents();
                 continue;
             }
-            window.BeginFrame();
+            window.BeginFrame(renewed: windowChanged || drawn == 0);
             // A window that changed may have lost its pixels: it is painted whole.
             var painted = renderer.Draw(runtime, whole: !window.KeepsPicture || windowChanged);
             frameLog?.Painted();

@@ -14,8 +14,13 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultHeight = 720;
 
     private readonly SubBufferPresenter? _presenter;
+    private readonly bool _bufferResizedAtSwap;
 
-    private GameWindow(SubBufferPresenter? presenter) => _presenter = presenter;
+    private GameWindow(SubBufferPresenter? presenter, bool bufferResizedAtSwap)
+    {
+        _presenter = presenter;
+        _bufferResizedAtSwap = bufferResizedAtSwap;
+    }
 
     /// <summary>
     /// The back buffer keeps the last picture from frame to frame, so a frame may paint only what changed
@@ -43,13 +48,19 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(WindowPlacementRules.MinWidth, WindowPlacementRules.MinHeight);
         Raylib.SetTargetFPS(0);
         problem = "";
-        return new GameWindow(wholeFrames ? null : SubBufferPresenter.ForCurrentWindow());
+        return new GameWindow(wholeFrames ? null : SubBufferPresenter.ForCurrentWindow(), SubBufferPresenter.OnSoftwareRenderer());
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public int Width => Raylib.GetScreenWidth();
-    public int Height => Raylib.GetScreenHeight();
+    /// <summary>
+    /// The size raylib's drawing is set up for (viewport, projection, scissor), which it learns when the window reports
+    /// its new size. A size only asked for (a remembered one, before the window has taken it) is not yet drawable.
+    /// </summary>
+    public int Width => Raylib.GetRenderWidth();
+
+    /// <inheritdoc cref="Width"/>
+    public int Height => Raylib.GetRenderHeight();
     public float DpiScale => Raylib.GetWindowScaleDPI() is { X: > 0 } scale ? scale.X : 1f;
 
     public bool Focused => Raylib.IsWindowFocused();
@@ -73,7 +84,16 @@ internal sealed class GameWindow : IDisposable
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    public void BeginFrame() => Raylib.BeginDrawing();
+    /// <param name="renewed">The window is new, changed its size or lost its pixels: the frame is painted whole.</param>
+    public void BeginFrame(bool renewed)
+    {
+        // The software rasteriser learns the window's size only when a frame is swapped: a frame painted after a
+        // resize without one would land in a buffer of the old size, shifted and cut off. Swapping the last picture
+        // once more shows nothing new and makes the buffer the window's size for the frame that follows.
+        if (renewed && _bufferResizedAtSwap)
+            Raylib.SwapScreenBuffer();
+        Raylib.BeginDrawing();
+    }
 
     /// <summary>
     /// Ends the drawing of a frame, ready to be shown by <see cref="ShowFrame"/>. Where the window keeps its

@@ -51,6 +51,19 @@ internal sealed unsafe partial class SubBufferPresenter
         }
     }
 
+    /// <summary>Whether the window's current context is painted by one of Mesa's rasterisers on the processor.</summary>
+    public static bool OnSoftwareRenderer()
+    {
+        try
+        {
+            return IsSoftwareRenderer(GlDriver.Renderer);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Mesa's rasterisers that run on the processor.</summary>
     public static bool IsSoftwareRenderer(string? renderer) =>
         renderer is not null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)

@@ -32,8 +32,25 @@ internal sealed class WindowState : IDisposable
                 Centre(width, height);
             if (maximized)
                 Raylib.MaximizeWindow();
+            else
+                AwaitSize(width, height);
         }
         return new WindowState(settings);
+    }
+
+    /// <summary>
+    /// Waits a moment for the window to report the size it was given, so that the first frame is drawn at it rather
+    /// than at the size it opened with. A window manager may give another size, or take its time: the frames then
+    /// follow the size as it comes.
+    /// </summary>
+    private static void AwaitSize(int width, int height)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while ((Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != (width, height) && waited.ElapsedMilliseconds < 250)
+        {
+            Thread.Sleep(2);
+            Raylib.PollInputEvents();
+        }
     }
 
     public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

@@ -23,16 +23,17 @@ public sealed class DisplayFactAttribute : FactAttribute, ITraitAttribute
         .Any(folder => File.Exists(Path.Combine(folder, tool)));
 }
 
-/// <summary>A test that starts a virtual X screen of its own; skipped, and says why, where Xvfb is not installed.</summary>
+/// <summary>A test that starts a virtual X screen of its own; skipped, and says why, where Xvfb or a tool it drives is not installed.</summary>
 [TraitDiscoverer(WindowTrait.Discoverer, WindowTrait.Assembly)]
 public sealed class XvfbFactAttribute : FactAttribute, ITraitAttribute
 {
-    public XvfbFactAttribute()
+    /// <param name="tools">Programs the test runs beside the server, such as xdotool.</param>
+    public XvfbFactAttribute(params string[] tools)
     {
         if (!OperatingSystem.IsLinux())
             Skip = "Virtual X screens are a Linux matter.";
-        else if (!DisplayFactAttribute.OnPath("Xvfb"))
-            Skip = "Xvfb is not installed; .ci/run installs it.";
+        else if (new[] { "Xvfb" }.Concat(tools).FirstOrDefault(t => !DisplayFactAttribute.OnPath(t)) is { } missing)
+            Skip = $"{missing} is not installed; .ci/run installs it.";
     }
 }
 

@@ -6,27 +6,29 @@ namespace TrickTable.Desktop;
 /// <summary>Writes a painted image as an 8-bit RGBA PNG, with no window or graphics device needed.</summary>
 internal static class PngFile
 {
-    public static void Write(string path, RgbaImage image)
+    public static void Write(string path, RgbaImage image) => Write(path, image.Width, image.Height, image.ToBytes());
+
+    /// <param name="pixels">RGBA rows from the top.</param>
+    public static void Write(string path, int width, int height, byte[] pixels)
     {
         using var file = File.Create(path);
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, image.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), image.Height);
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8; // bits per channel
         header[9] = 6; // RGBA
         Chunk(file, "IHDR", header);
-        Chunk(file, "IDAT", Compressed(image));
+        Chunk(file, "IDAT", Compressed(width, height, pixels));
         Chunk(file, "IEND", []);
     }
 
-    private static byte[] Compressed(RgbaImage image)
+    private static byte[] Compressed(int width, int height, byte[] pixels)
     {
-        var pixels = image.ToBytes();
-        var stride = image.Width * 4;
+        var stride = width * 4;
         using var output = new MemoryStream();
         using (var zlib = new ZLibStream(output, CompressionLevel.Fastest, leaveOpen: true))
-            for (var y = 0; y < image.Height; y++)
+            for (var y = 0; y < height; y++)
             {
                 zlib.WriteByte(0); // no filter
                 zlib.Write(pixels, y * stride, stride);
