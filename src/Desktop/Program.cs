@@ -103,6 +103,8 @@ internal static class Program
         }
         // In the window the expert thinks on a worker thread, so the cards keep moving while it searches.
         Robot.RobotPlay.SearchInBackground = true;
+        // The match in play is saved after every choice, on a worker thread so the frame never waits for the disk.
+        MatchResume.WritesInBackground = true;
         if (replay is not null)
             runtime.Clock.TimeScale = options.Speed;
         return new DesktopApp(runtime, platform, options)

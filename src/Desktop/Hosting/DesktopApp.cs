@@ -67,7 +67,7 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
         runtime.LoadScene(options.Scene, BeforeScene ?? (options.AutoPlay ? GameScenes.SetAutoPlay : null));
 
         // A desktop session that ends closes the game as the window's close button does, so the match in the middle
-        // is kept rather than lost.
+        // is kept whole, with the write in flight finished.
         var ended = 0;
         void End(PosixSignalContext context)
         {
@@ -75,6 +75,9 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
             Volatile.Write(ref ended, 1);
         }
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, End);
+        // A closed terminal and Ctrl+C end it the same way.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, End);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, End);
 
         using var frameLog = FrameLog.Open(options.FrameLogPath);
         var steps = 0;

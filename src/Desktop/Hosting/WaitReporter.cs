@@ -9,8 +9,9 @@ namespace TrickTable.Desktop;
 
 /// <summary>
 /// A testing aid: whenever the table comes to rest waiting for the player, prints one line
-/// "wait KIND TARGET X Y" — what is awaited (bid, trump, bury, play, scoreboard, newmatch), the object a
-/// player could click for it and a window pixel where a click reaches it — and, if asked, saves a
+/// "wait KIND TARGET X Y HANDS CHOICES" — what is awaited (bid, trump, bury, play, scoreboard, newmatch), the object a
+/// player could click for it, a window pixel where a click reaches it, the match's finished hands and the player's
+/// choices in the hand in play (none once it is scored) — and, if asked, saves a
 /// screenshot named after the line's number and kind. "wait none" follows when the table moves on.
 /// </summary>
 internal sealed class WaitReporter(Runtime runtime, DesktopPlatform platform, Action<string> report, string? shotsFolder)
@@ -39,7 +40,8 @@ internal sealed class WaitReporter(Runtime runtime, DesktopPlatform platform, Ac
             return;
         _lastKey = key;
         _count++;
-        report(string.Create(CultureInfo.InvariantCulture, $"wait {kind} {target} {(int)p.X} {(int)p.Y}"));
+        report(string.Create(CultureInfo.InvariantCulture,
+            $"wait {kind} {target} {(int)p.X} {(int)p.Y} {driver.MyCardMemory?.MatchHands.Count} {(driver.HandIsScored ? 0 : driver.Choices.Count)}"));
         if (shotsFolder is not null)
             platform.CaptureScreenshot(Path.Combine(shotsFolder, $"{_count:000}-{kind}.png"), 1);
     }

@@ -27,6 +27,7 @@ public static class DataFile
             }
             beforeRename?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
+            FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)));
         }
         catch
         {
@@ -97,6 +98,38 @@ public static class DataFile
             buffer.Write(chunk, 0, read);
         return buffer.ToArray();
     }
+
+    // The rename lives in the folder's own entries: until they reach the disk, a power loss can undo it.
+    private static void FlushFolder(string? folder)
+    {
+        if (folder is null || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
+            return;
+        try
+        {
+            var handle = Open(folder, OpenReadOnly | (OperatingSystem.IsLinux() ? OpenDirectoryLinux : OpenDirectoryMac));
+            if (handle < 0)
+                return;
+            Sync(handle);
+            Close(handle);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C library to ask: the file's own flush is all there is.
+        }
+    }
+
+    private const int OpenReadOnly = 0;
+    private const int OpenDirectoryLinux = 0x10000;
+    private const int OpenDirectoryMac = 0x100000;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open")]
+    private static extern int Open([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "fsync")]
+    private static extern int Sync(int handle);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int handle);
 
     /// <summary>Temporary files older than this are left-overs even when their writer's process number is in use again.</summary>
     public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(10);

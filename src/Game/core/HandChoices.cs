@@ -66,6 +66,9 @@ public sealed class HandChoices
         return null;
     }
 
+    /// <summary>A replay is feeding the table choices made before: the list is not the hand's until it ends.</summary>
+    public bool Replaying { get; set; }
+
     public int Count => _choices.Count;
     public HandChoice this[int index] => _choices[index];
     public IReadOnlyList<HandChoice> All => _choices;

@@ -30,6 +30,7 @@ public static class HandReplay
             props.MyAudioSource = Silence.Instance;
         // A frozen clock (the developer key) would never let the cards arrive.
         runtime.Clock.TimeScale = 1f;
+        driver.Choices.Replaying = true;
         try
         {
             start.Restore(driver);
@@ -42,6 +43,7 @@ public static class HandReplay
         }
         finally
         {
+            driver.Choices.Replaying = false;
             driver.Choices.ReplayExpertSamples([]);
             runtime.Clock.TimeScale = timeScale;
             if (props is not null)

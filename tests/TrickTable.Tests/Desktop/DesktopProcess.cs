@@ -74,7 +74,10 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>Asks the program to end as a desktop session ending does (the terminate signal).</summary>
     public int Id => _process.Id;
 
-    public void Terminate() => Assert.Equal(0, SendSignal(_process.Id, 15));
+    public void Terminate() => Signal(15);
+
+    /// <summary>Sends a signal by its number (1 a terminal hanging up, 2 Ctrl+C, 9 a kill nothing can catch).</summary>
+    public void Signal(int signal) => Assert.Equal(0, SendSignal(_process.Id, signal));
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
     private static extern int SendSignal(int pid, int signal);

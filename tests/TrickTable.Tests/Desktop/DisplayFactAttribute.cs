@@ -41,10 +41,12 @@ public sealed class XvfbFactAttribute : FactAttribute, ITraitAttribute
 [TraitDiscoverer(WindowTrait.Discoverer, WindowTrait.Assembly)]
 public sealed class DisplayTheoryAttribute : TheoryAttribute, ITraitAttribute
 {
-    public DisplayTheoryAttribute()
+    public DisplayTheoryAttribute(bool needsXdotool = false)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Skip = "No X display (DISPLAY is unset); run the tests under xvfb-run to open the window.";
+        else if (needsXdotool && !DisplayFactAttribute.OnPath("xdotool"))
+            Skip = "xdotool is not installed; .ci/run installs it.";
     }
 }
 

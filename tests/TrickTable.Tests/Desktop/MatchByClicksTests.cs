@@ -57,11 +57,11 @@ public sealed class MatchByClicksTests : IDisposable
                 File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
     }
 
-    private static string Next(DesktopProcess run) =>
+    internal static string Next(DesktopProcess run) =>
         run.WaitForLine(l => l.StartsWith("wait ", StringComparison.Ordinal) && l != "wait none", "what the table waits for");
 
     /// <summary>Clicks the reported spot (again, if a click went unseen) until the table reports something else.</summary>
-    private static string ClickUntilAnswered(DesktopProcess run, string window, string[] wait)
+    internal static string ClickUntilAnswered(DesktopProcess run, string window, string[] wait)
     {
         var x = int.Parse(wait[3], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
         var y = int.Parse(wait[4], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);

@@ -40,4 +40,25 @@ public sealed class SavedMatchWindowTests : IDisposable
             Assert.Equal(0, run.WaitForExit());
         Assert.Equal(bytes, File.ReadAllBytes(SavePath));
     }
+
+    [DisplayTheory(needsXdotool: true)]
+    [InlineData(1)] // the terminal it was started from closed
+    [InlineData(2)] // Ctrl+C
+    public void A_hang_up_or_an_interrupt_ends_the_game_as_closing_it_does(int signal)
+    {
+        using (var run = DesktopProcess.Start(Settings, "--scene", "Ihale", "--seed", "5", "--report-pointer"))
+        {
+            run.WaitForLine(l => l == "ready", "that its first frame is up");
+            var window = XdotoolRun.Run("search", "--sync", "--onlyvisible", "--name", "^TrickTable$").Split('\n')[0];
+            XdotoolRun.Run("windowfocus", "--sync", window);
+            XdotoolRun.Run("key", "Return");
+            run.WaitForLine(l => l.StartsWith("key-press ", StringComparison.Ordinal), "the key press");
+            Thread.Sleep(800);
+            run.Signal(signal);
+            Assert.Equal(0, run.WaitForExit());
+        }
+        var saved = MatchFileReader.Saved(SavePath, out var problem);
+        Assert.Null(problem);
+        Assert.Contains(saved.Choices, c => c.Kind == TrickTable.Core.HandChoiceKind.ShowCard);
+    }
 }

@@ -62,7 +62,8 @@ public sealed class MatchResumeTests : IDisposable
         Assert.True(back.Host.PressButton("PromptYes"));
         back.Host.Step();
         Assert.True(resumed);
-        Assert.False(File.Exists(SavePath(scene)));
+        // The save stays, kept current from here on, until the match ends or a new one starts.
+        Assert.Equal(cards, MatchFileReader.Saved(SavePath(scene), out _).Choices.Count(c => c.Kind == HandChoiceKind.Play));
         Assert.False(back.Runtime.Find("PromptMenu")!.ActiveSelf);
         Assert.Equal(cards, back.Driver.Choices.CardCount);
         Assert.Equal(rows, MatchFolder.Rows(back));
@@ -71,7 +72,8 @@ public sealed class MatchResumeTests : IDisposable
         MatchFolder.PlayHands(back, bid, 2);
         var resumedRows = MatchFolder.Rows(back);
         var resumedHands = back.Memory.MatchHands.Select(h => (h.Holder, h.Trump, string.Join(",", h.Seats))).ToList();
-        var straight = Reach(scene, seed, bid, handsBefore, cards);
+        // Beside a save of its own it would be offered the resumed match's save.
+        var straight = Reach(scene, seed, bid, handsBefore, cards, keepSaves: false);
         MatchFolder.PlayHands(straight, bid, 2);
         Assert.Equal(MatchFolder.Rows(straight), resumedRows);
         Assert.Equal(straight.Memory.MatchHands.Select(h => (h.Holder, h.Trump, string.Join(",", h.Seats))), resumedHands);
@@ -155,12 +157,12 @@ public sealed class MatchResumeTests : IDisposable
     [Fact]
     public void A_save_broken_off_before_its_rename_leaves_the_previous_save_whole()
     {
+        // The save as it was kept after the player's last card; the next card's save, and the one on leaving, break off.
         var first = Reach("Ihale", 3, 6, 1, 2);
-        Keeper(first).SaveForLater();
         var before = File.ReadAllBytes(SavePath("Ihale"));
 
-        var second = PlayOn(first, 6, 1, 5);
-        Keeper(second).BeforeRename = _ => throw new IOException("the machine lost power");
+        Keeper(first).BeforeRename = _ => throw new IOException("the machine lost power");
+        var second = PlayOn(first, 6, 0, 3);
         Keeper(second).SaveForLater();
 
         Assert.Equal(before, File.ReadAllBytes(SavePath("Ihale")));

@@ -6,17 +6,29 @@ using TrickTable.Engine;
 namespace TrickTable.Shell;
 
 /// <summary>
-/// Keeps a match the player leaves in the middle (closing the window, or leaving through the menu) in a file of
-/// the variant's own, and offers it at the variant's next start: "Resume match" plays on from where it was left,
-/// whole hands kept and the hand in progress played again from its start with the player's choices; "New match"
-/// drops it. A damaged file is kept aside and a new match starts with a notice. Only a runtime whose data
-/// folder keeps saved matches does any of this.
+/// Keeps the match in play in a file of the variant's own, rewritten after every choice of the player and every
+/// hand, so that whatever ends the game (the window closed, the menu, a signal, a crash, a power loss) the match is
+/// there at the variant's next start: "Resume match" plays on from where it was left, whole hands kept and the hand
+/// in progress played again from its start with the player's choices; "New match" drops it, as the end of the match
+/// does. A damaged file, or one that does not play back, is kept aside and a new match starts with a notice. Only a
+/// runtime whose data folder keeps saved matches does any of this.
 /// </summary>
 public sealed class MatchResume : Component
 {
     private GameInit? _driver;
     private GameData? _data;
     private SavedMatchFile? _offered;
+    private LatestFileWriter? _writer;
+    private bool _keepAsked;
+
+    /// <summary>The save is written on a worker thread (the window's frame thread sets it), or at once (tests, which look at it next).</summary>
+    public static bool WritesInBackground
+    {
+        get => _writesInBackground;
+        set => _writesInBackground = value;
+    }
+
+    [ThreadStatic] private static bool _writesInBackground;
 
     /// <summary>Called with the temporary file of a save just before it replaces the real one (tests).</summary>
     public Action<string>? BeforeRename { get; set; }
@@ -44,6 +56,33 @@ public sealed class MatchResume : Component
     {
         _driver = GetComponent<GameInit>();
         _data = GameData.Of(Runtime);
+        if (_driver is null)
+            return;
+        _driver.Choices.Changed += KeepSoon;
+        _driver.HandScored += KeepSoon;
+        _driver.UndoDone += KeepSoon;
+        _driver.MatchWon += _ => Forget();
+    }
+
+    private LatestFileWriter? Writer => _writer ??= SavePath is { } path
+        ? new LatestFileWriter(path, Runtime.Log, WritesInBackground, ("The match could not be saved for later", "The saved match could not be removed"))
+        {
+            BeforeRename = temp => BeforeRename?.Invoke(temp),
+        }
+        : null;
+
+    // Once a frame at most, after it: the match record has taken a hand that just ended, and a replay has finished.
+    private void KeepSoon()
+    {
+        if (!Active || Offering || _keepAsked || _driver!.Choices.Replaying)
+            return;
+        _keepAsked = true;
+        Runtime.AfterFrame(() =>
+        {
+            _keepAsked = false;
+            if (!GameObject.IsDestroyed && !Offering && !_driver.Choices.Replaying && MatchInProgress)
+                Writer?.Write(Current());
+        });
     }
 
     protected override void OnSceneStart()
@@ -67,12 +106,17 @@ public sealed class MatchResume : Component
         _driver is { } d && d.HandStart is { CanReplay: true }
         && (d.MyCardMemory!.MatchHands.Count > 0 || d.Choices.Count > 0 && !d.HandIsScored);
 
-    /// <summary>Writes the match in progress to the variant's save (the player leaves); nothing when there is none.</summary>
+    /// <summary>Writes the match in progress to the variant's save and waits for it (the player leaves); nothing when there is none.</summary>
     public void SaveForLater()
     {
         // An offer not yet answered keeps the older save as it is.
-        if (!Active || Offering || !MatchInProgress)
-            return;
+        if (Active && !Offering && MatchInProgress)
+            Writer!.Write(Current());
+        _writer?.Flush();
+    }
+
+    private byte[] Current()
+    {
         var driver = _driver!;
         var recorder = GetComponent<MatchRecorder>();
         var match = recorder?.Match ?? MatchRecordFile.New(Runtime.ActiveSceneName, autoPlay: false);
@@ -90,14 +134,7 @@ public sealed class MatchResume : Component
             ExpertSamples = between ? [] : MatchRecordMapping.SamplesOf(driver.Choices.ExpertSamples),
         };
         file.Match.Names = driver.AllUsers!.AllUser.Select(s => s.Name).ToList();
-        try
-        {
-            DataFile.WriteAtomically(SavePath!, JsonSerializer.SerializeToUtf8Bytes(file, MatchJson.Default.SavedMatchFile), BeforeRename);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Log.Warn($"The match could not be saved for later: {e.Message}");
-        }
+        return JsonSerializer.SerializeToUtf8Bytes(file, MatchJson.Default.SavedMatchFile);
     }
 
     /// <summary>The player's "Resume match": the match is played back to where it was left. Inside a frame it waits for the frame's end.</summary>
@@ -121,9 +158,7 @@ public sealed class MatchResume : Component
         var choices = saved.Choices.Select(MatchRecordMapping.ChoiceOf).ToList();
         // The last card may have been the hand's last: then the hand ends and its end shows as it would have.
         var done = HandReplay.Run(driver, snapshot, choices, MatchRecordMapping.SamplesOf(saved.ExpertSamples)) || driver.HandIsScored;
-        if (done)
-            Forget();
-        else
+        if (!done)
         {
             // An edited file, or one of a version whose robots play otherwise: kept for the player, like any damaged file.
             Runtime.Log.Warn($"The saved match stopped short after {driver.Choices.Count} of {choices.Count} choices.");
@@ -155,15 +190,8 @@ public sealed class MatchResume : Component
 
     private void Forget()
     {
-        try
-        {
-            if (SavePath is { } path)
-                File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Log.Warn($"The saved match could not be removed: {e.Message}");
-        }
+        if (Active)
+            Writer?.Remove();
     }
 
     private void KeepAside(string path, string problem)
