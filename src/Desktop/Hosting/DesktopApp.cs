@@ -155,14 +155,17 @@ internal sealed class DesktopApp(Runtime runtime, DesktopPlatform platform, Desk
 
     private static void Sleep(double seconds) => LoopSleep.For(seconds);
 
-    /// <summary>Hands the window's size to the game; true when it, the focus or the minimised state changed.</summary>
+    /// <summary>
+    /// Hands the window's size to the game; true when it, the focus or the minimised state changed, or the window was
+    /// uncovered or shown again.
+    /// </summary>
     private bool FitScreen(GameWindow window)
     {
         runtime.Screen.Width = window.Width;
         runtime.Screen.Height = window.Height;
         runtime.Screen.Dpi = 96f * window.DpiScale;
         var view = new WindowView(window.Width, window.Height, window.Focused, window.Minimized);
-        var changed = view != _view;
+        var changed = view != _view | window.TakeExposed();
         _view = view;
         return changed;
     }

@@ -15,6 +15,7 @@ internal sealed class GameWindow : IDisposable
 
     private readonly SubBufferPresenter? _presenter;
     private readonly bool _bufferResizedAtSwap;
+    private readonly X11WindowEvents? _exposures = X11WindowEvents.TryOpen();
 
     private GameWindow(SubBufferPresenter? presenter, bool bufferResizedAtSwap)
     {
@@ -64,6 +65,9 @@ internal sealed class GameWindow : IDisposable
     public float DpiScale => Raylib.GetWindowScaleDPI() is { X: > 0 } scale ? scale.X : 1f;
 
     public bool Focused => Raylib.IsWindowFocused();
+
+    /// <summary>Whether the window was uncovered or shown again since the last look, so that what it showed is lost.</summary>
+    public bool TakeExposed() => _exposures?.TakeExposed() ?? false;
     public bool Minimized => Raylib.IsWindowMinimized();
 
     /// <summary>Seconds between two refreshes of the display the window is on; a sixtieth when it does not say.</summary>
@@ -137,5 +141,9 @@ internal sealed class GameWindow : IDisposable
 
     public static Vector2 MousePosition => Raylib.GetMousePosition();
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        _exposures?.Dispose();
+        Raylib.CloseWindow();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static TrickTable.Desktop.Xlib;
 
 namespace TrickTable.Desktop;
 
@@ -14,7 +15,6 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
-    private const int EventSize = 192;
 
     private readonly IntPtr _display;
     private readonly int _opcode;
@@ -26,31 +26,8 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     }
 
     /// <summary>A watcher, or null when the display or its input extension does not offer raw events.</summary>
-    public static X11RawButtons? TryOpen()
-    {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return null;
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-                return null;
-            if (!Select(display, out var opcode))
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-            return new X11RawButtons(display, opcode);
-        }
-        catch (DllNotFoundException)
-        {
-            return null;
-        }
-        catch (EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
+    public static X11RawButtons? TryOpen() =>
+        Connect(display => Select(display, out var opcode) ? new X11RawButtons(display, opcode) : null);
 
     private static bool Select(IntPtr display, out int opcode)
     {
@@ -74,7 +51,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     /// <summary>Hands every button event that arrived since the last call to <paramref name="seen"/>, oldest first.</summary>
     public void Drain(Action<int, bool> seen)
     {
-        var ev = stackalloc byte[EventSize];
+        var ev = stackalloc byte[Xlib.EventSize];
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, ev);
@@ -134,29 +111,11 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
         public int Flags;
     }
 
-    private const string X11 = "libX11.so.6";
+    private const string X11 = Xlib.Library;
     private const string Xi = "libXi.so.6";
-
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport(X11)]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial int XNextEvent(IntPtr display, byte* ev);
 
     [LibraryImport(X11)]
     private static partial int XGetEventData(IntPtr display, EventCookie* cookie);

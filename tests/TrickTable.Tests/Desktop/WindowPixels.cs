@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using TrickTable.Desktop;
+using static TrickTable.Desktop.Xlib;
 
 namespace TrickTable.Tests.Desktop;
 
@@ -32,7 +34,7 @@ internal sealed class WindowPixels : IDisposable
     /// <summary>The window's pixels now, as 0xRRGGBB row by row from the top.</summary>
     public Picture Grab(ulong window)
     {
-        Assert.True(XGetWindowAttributes(_display, window, out var attributes) != 0, $"Window {window} is gone.");
+        Assert.True(XGetWindowAttributes(_display, (nuint)window, out var attributes) != 0, $"Window {window} is gone.");
         var pointer = XGetImage(_display, window, 0, 0, (uint)attributes.Width, (uint)attributes.Height, AllPlanes, ZPixmap);
         Assert.True(pointer != IntPtr.Zero, $"The X server gave no pixels of window {window} (is it mapped?).");
         try
@@ -73,7 +75,7 @@ internal sealed class WindowPixels : IDisposable
         }
 
         public void Save(string path) =>
-            TrickTable.Desktop.PngFile.Write(path, Width, Height,
+            PngFile.Write(path, Width, Height,
                 Rgb.SelectMany(p => new[] { (byte)(p >> 16), (byte)(p >> 8), (byte)p, (byte)255 }).ToArray());
     }
 
@@ -94,47 +96,11 @@ internal sealed class WindowPixels : IDisposable
         public int BitsPerPixel;
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct WindowAttributes
-    {
-        public int X;
-        public int Y;
-        public int Width;
-        public int Height;
-        public int BorderWidth;
-        public int Depth;
-        public IntPtr Visual;
-        public ulong Root;
-        public int Class;
-        public int BitGravity;
-        public int WinGravity;
-        public int BackingStore;
-        public ulong BackingPlanes;
-        public ulong BackingPixel;
-        public int SaveUnder;
-        public ulong Colormap;
-        public int MapInstalled;
-        public int MapState;
-        public long AllEventMasks;
-        public long YourEventMask;
-        public long DoNotPropagateMask;
-        public int OverrideRedirect;
-        public IntPtr Screen;
-    }
-
-    private const string X11 = "libX11.so.6";
+    private const string X11 = Xlib.Library;
 
     [DllImport(X11)]
     private static extern IntPtr XOpenDisplay(string name);
 
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern IntPtr XSetErrorHandler(IntPtr handler);
-
-    [DllImport(X11)]
-    private static extern int XGetWindowAttributes(IntPtr display, ulong window, out WindowAttributes attributes);
 
     [DllImport(X11)]
     private static extern IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, long planes, int format);

@@ -87,6 +87,16 @@ public sealed class WindowRepaintTests : IDisposable
         }
     }
 
+    [XvfbFact("xdotool", "xlogo")]
+    public void A_window_uncovered_or_shown_again_shows_what_it_showed()
+    {
+        using var table = TableOnScreen.Start(Path.Combine(_folder, "table"), (1280, 720), "--scene", "Ihale", "--seed", "5");
+        table.NextWait();
+        Settle(table);
+        AssertRepaintedWhenUncovered(table);
+        AssertRepaintedWhenMappedAgain(table);
+    }
+
     /// <summary>Both tables wait for the same thing at the same spot: they are at the same point of the same hand.</summary>
     private static string SameWait(TableOnScreen[] tables)
     {
@@ -118,25 +128,77 @@ public sealed class WindowRepaintTests : IDisposable
         table.Resize(last.Width, last.Height);
     }
 
-    /// <summary>
-    /// The two windows show the same pixels once both have caught up (a card face painted at the new size comes a
-    /// moment later); a part left stale never catches up.
-    /// </summary>
-    private static void AssertAlike(TableOnScreen parts, Func<WindowPixels.Picture> whole, string moment)
+    /// <summary>Waits until the picture has stayed the same for a while: the cards' art painted for their size comes late.</summary>
+    private static void Settle(TableOnScreen table)
     {
+        var stopwatch = Stopwatch.StartNew();
+        var (picture, since) = (table.Grab(), stopwatch.Elapsed);
+        while (stopwatch.Elapsed - since < TimeSpan.FromSeconds(2))
+        {
+            Assert.True(stopwatch.Elapsed < TimeSpan.FromSeconds(20), "the table never came to rest.");
+            Thread.Sleep(200);
+            var now = table.Grab();
+            if (now.DifferenceFrom(picture) is not null)
+                (picture, since) = (now, stopwatch.Elapsed);
+        }
+    }
+
+    /// <summary>
+    /// Another window covers part of the table and goes: within a tenth of a second of being uncovered the table
+    /// shows just what it showed before.
+    /// </summary>
+    private static void AssertRepaintedWhenUncovered(TableOnScreen table)
+    {
+        var before = table.Grab();
+        var info = new ProcessStartInfo("xlogo") { UseShellExecute = false };
+        foreach (var arg in new[] { "-geometry", "500x400+300+200" })
+            info.ArgumentList.Add(arg);
+        info.Environment["DISPLAY"] = table.Display;
+        using (var logo = Process.Start(info)!)
+        {
+            table.Xdotool("search", "--sync", "--onlyvisible", "--classname", "^xlogo$");
+            var covered = Stopwatch.StartNew();
+            while (table.Grab().DifferenceFrom(before) is null)
+            {
+                Assert.True(covered.Elapsed < Settling, "the other window never showed over the table.");
+                Thread.Sleep(50);
+            }
+            logo.Kill();
+            logo.WaitForExit();
+        }
+        AssertAlike(table, () => before, "uncovered", TimeSpan.FromMilliseconds(100));
+    }
+
+    /// <summary>Unmapped and mapped again (as a desktop hides and shows a window), the table shows what it showed.</summary>
+    private static void AssertRepaintedWhenMappedAgain(TableOnScreen table)
+    {
+        var before = table.Grab();
+        table.Xdotool("windowunmap", "--sync", table.Window);
+        Thread.Sleep(200);
+        table.Xdotool("windowmap", "--sync", table.Window);
+        AssertAlike(table, () => before, "shown again");
+    }
+
+    /// <summary>
+    /// The window painted in parts shows the expected pixels once it has caught up (a card face painted at the new
+    /// size comes a moment later); a part left stale never catches up.
+    /// </summary>
+    private static void AssertAlike(TableOnScreen parts, Func<WindowPixels.Picture> whole, string moment, TimeSpan? patience = null)
+    {
+        var within = patience ?? Settling;
         var expected = whole();
+        var stopwatch = Stopwatch.StartNew();
         var shown = parts.Grab();
         var difference = shown.DifferenceFrom(expected);
-        var stopwatch = Stopwatch.StartNew();
-        while (difference is not null && stopwatch.Elapsed < Settling)
+        while (difference is not null && stopwatch.Elapsed < within)
         {
-            Thread.Sleep(150);
+            Thread.Sleep(within < TimeSpan.FromSeconds(1) ? 5 : 150);
             (expected, shown) = (whole(), parts.Grab());
             difference = shown.DifferenceFrom(expected);
         }
         if (difference is not null)
-            Fail(expected, shown, moment, difference);
-        Assert.True(expected.Rgb.Distinct().Take(500).Count() == 500, $"{moment}: the window painted whole is nearly flat.");
+            Fail(expected, shown, moment, $"{difference} (looked for {stopwatch.ElapsedMilliseconds} ms)");
+        Assert.True(expected.Rgb.Distinct().Take(500).Count() == 500, $"{moment}: the expected picture is nearly flat.");
         Keep(shown, moment);
     }
 
