@@ -11,7 +11,7 @@ public static class MainScene
         var camera = TableScene.CameraAndFelt(runtime);
 
         var ui = new UiFactory(runtime);
-        MenuLayer.Build(ui, ui.Canvas("MenuCanvas", 10));
+        MenuLayer.Build(ui, ui.Canvas("MenuCanvas", 10), inGame: false);
         AdStrip.Build(runtime);
         MenuLayer.Wire(runtime, camera.AddComponent<MainMenu>(), null);
     }

@@ -17,7 +17,8 @@ public static class MenuLayer
         ("Ihale", "Ihale"), ("Esli", "Esli"), ("Koz Maça", "KozMaca"), ("Gömmeli", "Gommeli"), ("Koz Maça Eşli", "KozMacaPartner"),
     ];
 
-    public static void Build(UiFactory ui, GameObject canvas)
+    /// <param name="inGame">The menu of a variant scene, whose bottom row starts with "Continue".</param>
+    public static void Build(UiFactory ui, GameObject canvas, bool inGame)
     {
         var menu = ui.Panel("Menu", canvas, Center, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.55f));
         menu.GetComponent<RectTransform>()!.Stretch();
@@ -31,9 +32,11 @@ public static class MenuLayer
                 new Vector2(0, -110 - i * 58), new Vector2(300, 48));
         ui.Button("StatisticsButton", start, "Statistics", new Vector2(0.5f, 0), new Vector2(-77, 112), new Vector2(146, 44));
         ui.Button("HowToPlayButton", start, "How to play", new Vector2(0.5f, 0), new Vector2(77, 112), new Vector2(146, 44));
-        ui.Button("ContinueButton", start, "Continue", new Vector2(0.5f, 0), new Vector2(-105, 50), new Vector2(130, 44), "ui:button-wide", UiFactory.HighlightColor);
-        ui.Button("OptionsButton", start, "Options", new Vector2(0.5f, 0), new Vector2(35, 50), new Vector2(120, 44));
-        ui.Button("ExitButton", start, "Exit", new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(90, 44));
+        // The bottom row is centred on the buttons it shows: "Continue" only in a variant scene.
+        var row = BottomRow(inGame);
+        ui.Button("ContinueButton", start, "Continue", new Vector2(0.5f, 0), row[0], new Vector2(RowWidths[0], 44), "ui:button-wide", UiFactory.HighlightColor);
+        ui.Button("OptionsButton", start, "Options", new Vector2(0.5f, 0), row[1], new Vector2(RowWidths[1], 44));
+        ui.Button("ExitButton", start, "Exit", new Vector2(0.5f, 0), row[2], new Vector2(RowWidths[2], 44));
 
         OptionMenu(ui, menu);
         StatisticsPage.Build(ui, menu);
@@ -48,6 +51,26 @@ public static class MenuLayer
         ui.Button("PromptNo", prompt, "No", new Vector2(0.5f, 0), new Vector2(95, 45), new Vector2(170, 48));
         KeysHelpPanel(ui, ui.Canvas("HelpCanvas", 30));
         SettingsNoticeBar(ui, canvas);
+    }
+
+    private static readonly float[] RowWidths = [130, 120, 90];
+    private const float RowGap = 10;
+
+    /// <summary>Where Continue, Options and Exit stand: side by side, the shown ones centred together.</summary>
+    private static Vector2[] BottomRow(bool withContinue)
+    {
+        var first = withContinue ? 0 : 1;
+        var total = RowGap * (RowWidths.Length - first - 1);
+        for (var i = first; i < RowWidths.Length; i++)
+            total += RowWidths[i];
+        var places = new Vector2[RowWidths.Length];
+        var left = -total / 2;
+        for (var i = first; i < RowWidths.Length; i++)
+        {
+            places[i] = new Vector2(left + RowWidths[i] / 2, 50);
+            left += RowWidths[i] + RowGap;
+        }
+        return places;
     }
 
     // At the top, between the seat box on the left and the table buttons on the right, so that for its few seconds
@@ -165,7 +188,8 @@ public static class MenuLayer
         for (var k = 1; k <= 4; k++)
         {
             var suffix = k == 1 ? "" : k.ToString();
-            var x = -270 + (k - 1) * 180;
+            // Centred: each seat's toggle and field span x − 58 … x + 115, the four together −356 … 357 of the panel's ±380.
+            var x = -298 + (k - 1) * 180;
             ui.Label("SeatLabel" + k, options, SeatLabels[k - 1], 16, new Vector2(0.5f, 0), new Vector2(x + 50, 70), new Vector2(130, 24),
                 color: Color.FromRgb(200, 200, 200));
             var field = ui.Panel("CustomPlayerName" + suffix, options, new Vector2(0.5f, 0), new Vector2(x + 50, 36), new Vector2(130, 36), Color.White);

@@ -6,7 +6,7 @@ namespace TrickTable.Scenes;
 
 /// <summary>
 /// The player aids' interface: the "Hint" and "Undo" buttons beside the table's other buttons, the hint's
-/// line of text, the assisted-match mark, the last trick's pile and the view of that trick.
+/// line of text, the assisted-match mark, the last trick's button and the view of that trick.
 /// </summary>
 public static class PlayerAidPanels
 {
@@ -33,20 +33,10 @@ public static class PlayerAidPanels
 
     private static void Pile(UiFactory ui, GameObject canvas)
     {
-        // Between the left seat's fan and the panels shown over the middle of the table.
-        var pile = ui.Rect(PlayerAids.LastTrickPile, canvas, Center, new Vector2(-285, 20), new Vector2(64, 110));
-        pile.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
-        pile.AddComponent<Button>();
-        for (var k = 0; k < 3; k++)
-        {
-            // A small squared-up stack of backs.
-            var back = ui.Rect("LastTrickBack" + k, pile, new Vector2(0.5f, 1), new Vector2(k * 3 - 3, -40 - k * 3), new Vector2(50, 70));
-            var image = back.AddComponent<Image>();
-            image.Sprite = SpriteFolders.CardBack;
-            image.RaycastTarget = false;
-        }
-        ui.Label("LastTrickPileLabel", pile, "Last trick", 14, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(90, 20), color: Muted);
-        pile.SetActive(false);
+        // In the row of the table's buttons at the top, apart from every seat: beside a seat it read as that seat's
+        // pile of tricks.
+        ui.Button(PlayerAids.LastTrickPile, canvas, "Last trick", new Vector2(1, 1), new Vector2(-389, -30), new Vector2(110, 40))
+            .GameObject.SetActive(false);
     }
 
     private static void View(UiFactory ui, GameObject canvas)
@@ -55,7 +45,8 @@ public static class PlayerAidPanels
         var view = ui.Rect(PlayerAids.LastTrickView, canvas, Center, Vector2.Zero, new Vector2(8000, 8000));
         view.AddComponent<Image>().Color = new Color(0, 0, 0, 0.35f);
         view.AddComponent<Button>();
-        var panel = ui.Panel(PlayerAids.LastTrickPanel, view, Center, new Vector2(0, 60), new Vector2(600, 270), new Color(0.05f, 0.12f, 0.09f, 1f));
+        // Its bottom edge stays above the prompt over the hand, which would otherwise show along it.
+        var panel = ui.Panel(PlayerAids.LastTrickPanel, view, Center, new Vector2(0, 100), new Vector2(600, 270), new Color(0.05f, 0.12f, 0.09f, 1f));
         ui.Label("LastTrickTitle", panel, "Last trick", 24, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(560, 32)).Bold = true;
         for (var k = 0; k < 4; k++)
         {

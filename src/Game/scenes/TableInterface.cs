@@ -22,20 +22,20 @@ public static class TableInterface
             NilPanel(ui, canvas);
         ui.Button("ChoiceTreeButton", canvas, "Bury", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(160, 52),
             "ui:button-wide", UiFactory.HighlightColor);
-        var broken = ui.Rect("BrokenImage", canvas, Center, new Vector2(0, 120), new Vector2(150, 150));
-        broken.AddComponent<Image>().Sprite = SpriteFolders.Ui("broken");
         TurnMarkerBuilder.Build(ui, canvas);
         HandEndPanels.Build(ui, canvas);
         PlayerAidPanels.Build(ui, canvas);
-        ui.Button("PropertiesButton", canvas, "Menu", new Vector2(1, 1), new Vector2(-70, -30), new Vector2(110, 40));
-        ui.Button("PropertiesButton1", canvas, "New hand", new Vector2(1, 1), new Vector2(-190, -30), new Vector2(120, 40));
-        ui.Button("ShowScoreTableButton", canvas, "Scores", new Vector2(1, 1), new Vector2(-310, -30), new Vector2(110, 40));
+        // The row of table buttons at the top right, the last trick's among them (PlayerAidPanels), kept clear of the
+        // partner's hand laid open at the top.
+        ui.Button("PropertiesButton", canvas, "Menu", new Vector2(1, 1), new Vector2(-60, -30), new Vector2(90, 40));
+        ui.Button("PropertiesButton1", canvas, "New hand", new Vector2(1, 1), new Vector2(-168, -30), new Vector2(110, 40));
+        ui.Button("ShowScoreTableButton", canvas, "Scores", new Vector2(1, 1), new Vector2(-278.5f, -30), new Vector2(95, 40));
         // The panels between hands cover the rest of the table (the last trick's pile and the hint's button among
         // it); the last trick's view, opened on purpose, covers them in turn.
         foreach (var name in (string[])["ScoreBoard", "WinnerPanel", PlayerAids.LastTrickView])
             if (canvas.Transform.Find(name) is { } panel)
                 canvas.Transform.MoveToLast(panel);
-        MenuLayer.Build(ui, ui.Canvas("MenuCanvas", 10));
+        MenuLayer.Build(ui, ui.Canvas("MenuCanvas", 10), inGame: true);
     }
 
     /// <summary>Where each seat's texts sit: bottom, left, top, right (three seats: bottom, left, right).</summary>
@@ -122,6 +122,12 @@ public static class TableInterface
             {
                 var trump = ui.Rect("Trump", item, Center, Vector2.Zero, new Vector2(84, 84));
                 trump.AddComponent<Image>().Sprite = SpriteFolders.Ui("trump:none");
+                // The seal that says trump is broken stands on the trump picture, wherever the player has put it,
+                // and so never over the cards of the trick.
+                var broken = ui.Rect("BrokenImage", item, Center, Vector2.Zero, new Vector2(124, 124));
+                var seal = broken.AddComponent<Image>();
+                seal.Sprite = SpriteFolders.Ui("broken");
+                seal.RaycastTarget = false;
             }
             else
                 CornerBadges.Build(ui, item);
@@ -138,8 +144,10 @@ public static class TableInterface
         grid.Padding = 12;
         if (!showCardBeside)
             return;
-        // Outside the spades game the hand is bid face down unless the player asks to see it.
-        var show = ui.Button("ShowCard", panel, "Show cards", new Vector2(1, 0.5f), new Vector2(95, 0), new Vector2(150, 52), "ui:button-wide");
+        // Outside the spades game the hand is bid face down unless the player asks to see it. The button sits in the
+        // panel's bottom-right corner, which the bids leave free in every variant: beside the panel it covered the
+        // right seat's fan.
+        var show = ui.Button("ShowCard", panel, "Show cards", new Vector2(1, 0), new Vector2(-89, 33), new Vector2(154, 46), "ui:button-wide");
         show.GameObject.GetComponent<RectTransform>()!.IgnoreLayout = true;
     }
 

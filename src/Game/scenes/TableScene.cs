@@ -46,6 +46,7 @@ public static class TableScene
         table.AddComponent<HandEndKeys>();
         table.AddComponent<PlayAidRefresh>();
         table.AddComponent<TurnMarker>();
+        table.AddComponent<ContractLinePlace>();
         table.AddComponent<ScreenClick>().Enabled = false;
         table.AddComponent<SwipeDetector>();
         // Before the table's keys, so the key that closes the last trick's view plays no card.

@@ -45,6 +45,7 @@ public static class TurnMarkerBuilder
         ui.FillLabel(panel, "", 22, Gold).GameObject.Name = TurnMarker.PromptName;
         panel.SetActive(false);
 
-        ui.Label(TurnMarker.ContractName, canvas, "", 19, new Vector2(1, 1), new Vector2(-270, -112), new Vector2(300, 64), TextAlign.Right);
+        // Beside the trump picture's corner (ContractLinePlace keeps it there), large enough to read in the smallest window.
+        ui.Label(TurnMarker.ContractName, canvas, "", 24, new Vector2(1, 1), new Vector2(-258, -132), new Vector2(250, 90), TextAlign.Right);
     }
 }

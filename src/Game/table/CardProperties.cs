@@ -17,6 +17,9 @@ public sealed class CardProperties : Component
     public Vector2[] zPos = new Vector2[4];
     public Vector3[] zRot = new Vector3[4];
 
+    /// <summary>How far left and right of the middle the side seats' cards land: clear of a card at the middle.</summary>
+    public const float SideSpotX = 1.75f;
+
     protected override void OnCreate()
     {
         MyAudioSource = Runtime.Sound;
@@ -38,10 +41,11 @@ public sealed class CardProperties : Component
     {
         if (ThrowMode == 1)
         {
-            // Each seat's card lands on its own side of the centre: with three seats seat 1 sits left, seat 2 right.
+            // Each seat's card lands on its own side of the centre (with three seats seat 1 sits left, seat 2 right):
+            // the side seats' cards lie wholly beside the top and bottom ones, so no card reads as its neighbour's.
             zPos = n == 3
-                ? [new(0, 1), new(-1, 2), new(1, 2), new(0, 3)]
-                : [new(0, 1), new(-0.9f, 2), new(0, 3), new(0.9f, 2)];
+                ? [new(0, 0.9f), new(-SideSpotX, 2), new(SideSpotX, 2), new(0, 3.1f)]
+                : [new(0, 0.9f), new(-SideSpotX, 2), new(0, 3.1f), new(SideSpotX, 2)];
             zRot = [Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero];
             return;
         }
@@ -56,7 +60,7 @@ public sealed class CardProperties : Component
     {
         if (ThrowMode == 1)
         {
-            zPos = [new(0, 0.5f), new(-0.7f, 1), new(0, 1.5f), new(0.7f, 1)];
+            zPos = [new(0, 0.5f), new(-SideSpotX, 1), new(0, 1.5f), new(SideSpotX, 1)];
             return;
         }
         for (var i = 0; i < zPos.Length; i++)

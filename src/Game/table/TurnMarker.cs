@@ -174,7 +174,7 @@ public sealed class TurnMarker : Component
         var trump = key.Trump is >= 1 and <= 4 ? " " + SuitMarks[key.Trump] : " · trump to be named";
         var line = "Contract: " + name + " " + bid + trump;
         if (key.Forced)
-            line += "\n<size=15>Nobody bid, so " + (key.Yours ? "you" : name) + " must take " + bid + "</size>";
+            line += "\nNobody bid, so " + (key.Yours ? "you" : name) + " must take " + bid;
         return line;
     }
 

@@ -188,7 +188,7 @@ public sealed class WindowLayoutTests
         Assert.True(inside, $"\"{name}\" {r} leaves the window's interface {root}.");
     }
 
-    private static TableBox WorldBoxOf(Runtime runtime, string name)
+    internal static TableBox WorldBoxOf(Runtime runtime, string name)
     {
         var rect = runtime.Find(name)!.GetComponent<RectTransform>()!;
         var canvas = rect.Canvas!;

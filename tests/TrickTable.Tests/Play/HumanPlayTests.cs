@@ -196,7 +196,9 @@ public sealed class HumanPlayTests
         Assert.Equal(upperRow - 1, game.Layout.SlotCounterOne[0]);
         var card = game.Runtime.Find(TrickPosition.ObjectName(0, "H9"))!;
         Assert.False(card.GetComponent<BoxCollider2D>()!.Enabled);
-        Assert.Equal(new System.Numerics.Vector3(0, 1, 0), card.Transform.Position);
+        var spot = game.Table.GetComponent<CardProperties>()!.zPos[0];
+        Assert.True(System.Numerics.Vector3.Distance(new System.Numerics.Vector3(spot, 0), card.Transform.Position) < 1e-4f,
+            $"The played card rests at {card.Transform.Position}, not on the human's spot {spot}.");
         var rest = game.Seats[0].UserCardList.Select(c => game.Runtime.Find(TrickPosition.ObjectName(0, $"{"CHSD"[c.Type - 1]}{Rank(c.Value)}"))!.Transform.Position.X).ToList();
         Assert.Equal(0f, rest.Sum(), 3);
     }

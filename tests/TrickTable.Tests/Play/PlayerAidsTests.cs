@@ -127,23 +127,33 @@ public sealed class PlayerAidsTests
     }
 
     [Fact]
-    public void The_score_board_covers_the_last_trick_pile_and_the_last_trick_view_covers_the_board()
+    public void The_last_trick_view_opens_over_the_score_board_and_closes_back_to_it()
     {
         var game = ScriptedTable.AtCard("Esli", 4, 8, handsBefore: 0, cards: 5);
         Assert.True(game.Host.PressButton("ShowScoreTableButton"));
         Assert.True(game.Runtime.Find("ScoreBoard")!.ActiveSelf);
         game.Host.StepSeconds(1);
-        // Under the board the pile cannot be clicked; a key still opens the last trick over it.
-        Assert.False(game.Host.PressButton(PlayerAids.LastTrickPile));
+        // The last trick's button stands in the row of table buttons, beside the board rather than under it, and
+        // opens the last trick over the board as the key does.
+        var view = game.Runtime.Find(PlayerAids.LastTrickView)!;
+        var board = game.Runtime.Find("ScoreBoard")!.GetComponent<RectTransform>()!;
+        Assert.False(Overlaps(board.Rect, game.Runtime.Find(PlayerAids.LastTrickPile)!.GetComponent<RectTransform>()!.Rect));
+        Assert.True(game.Host.PressButton(PlayerAids.LastTrickPile));
+        Assert.True(view.ActiveSelf);
+        Assert.True(game.Runtime.Find("ScoreBoard")!.ActiveSelf);
+        // Over the board, the click that closes the view leaves the board up.
+        game.Host.TapAt(board.Canvas!.ToScreen(board.Rect.Center));
+        Assert.False(view.ActiveSelf);
         Assert.True(game.Runtime.Find("ScoreBoard")!.ActiveSelf);
         game.Host.PressKey(Key.L);
-        Assert.True(game.Runtime.Find(PlayerAids.LastTrickView)!.ActiveSelf);
-        // Over the board, the click that closes the view leaves the board up.
-        var board = game.Runtime.Find("ScoreBoard")!.GetComponent<RectTransform>()!;
+        Assert.True(view.ActiveSelf);
         game.Host.TapAt(board.Canvas!.ToScreen(board.Rect.Center));
-        Assert.False(game.Runtime.Find(PlayerAids.LastTrickView)!.ActiveSelf);
+        Assert.False(view.ActiveSelf);
         Assert.True(game.Runtime.Find("ScoreBoard")!.ActiveSelf);
     }
+
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Fact]
     public void No_pile_before_the_first_trick_of_a_hand_is_complete()

@@ -57,7 +57,7 @@ public sealed class RevealAndBurialTests
 
         Assert.Equal(new Vector3(before.X / 1.55f, 2, 2), container.Position);
         Assert.False(game.Runtime.Find(hiddenSkin)!.ActiveSelf);
-        Assert.Equal(new Vector2(0, 1), game.Table.GetComponent<CardProperties>()!.zPos[0]);
+        Assert.Equal(new Vector2(0, 0.9f), game.Table.GetComponent<CardProperties>()!.zPos[0]);
         foreach (var id in new[] { 2, 3, 4 })
             Assert.Equal(new Vector3(0.74f), game.Runtime.Find("User" + id)!.Transform.LocalScale);
 

@@ -39,7 +39,7 @@ public sealed class TableSpotTests
 
         props.SetCP_Y(0.9f);
 
-        Assert.Equal([new(0, 0.5f), new(-0.7f, 1), new(0, 1.5f), new(0.7f, 1)], props.zPos);
+        Assert.Equal([new(0, 0.5f), new(-CardProperties.SideSpotX, 1), new(0, 1.5f), new(CardProperties.SideSpotX, 1)], props.zPos);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public static class TableAreas
     ];
 
     private static readonly string[] Panels =
-        ["ButtonPanel", "ShowCard", "TrumpButtonPanel", "NillSelection", "ChoiceTreeButton", "BrokenImage", "WinnerPanel"];
+        ["ButtonPanel", "ShowCard", "TrumpButtonPanel", "NillSelection", "ChoiceTreeButton", "WinnerPanel"];
 
     private static readonly string[] Dialogs = ["ScoreBoard", "StartMenu", "OptionMenu", "YesButton", "NoButton", "PromptMenu", "HowToPlayMenu", PlayerAids.LastTrickPanel];
 
@@ -27,8 +27,13 @@ public static class TableAreas
             HumanHand(bounds, layout);
             RobotFans(bounds, layout);
         }
+        // Each spot on its own: the corners between the cross of side and top spots are free table.
         if (spots is not null)
-            bounds.Add(new TableArea("table spots", "spots", TableLayer.Spots, _ => Spots(spots)));
+            for (var spot = 0; spot < spots.zPos.Length; spot++)
+            {
+                var index = spot;
+                bounds.Add(new TableArea("table spot " + index, "spots", TableLayer.Spots, _ => Spot(spots, index)));
+            }
         for (var id = 1; id <= 4; id++)
         {
             Interface(bounds, runtime, "UserSkin" + id, "seat" + id, TableLayer.Seat);
@@ -95,15 +100,16 @@ public static class TableAreas
         return row;
     }
 
-    private static TableBox? Spots(CardProperties props)
+    private static TableBox? Spot(CardProperties props, int index)
     {
+        if (index >= props.zPos.Length)
+            return null;
         TableBox? all = null;
-        foreach (var spot in props.zPos)
-            foreach (var turn in props.zRot)
-            {
-                var card = TableBox.Turned(spot, HandGeometry.CardWidth, HandGeometry.CardHeight, turn.Z);
-                all = all is { } so ? so.Union(card) : card;
-            }
+        foreach (var turn in props.zRot)
+        {
+            var card = TableBox.Turned(props.zPos[index], HandGeometry.CardWidth, HandGeometry.CardHeight, turn.Z);
+            all = all is { } so ? so.Union(card) : card;
+        }
         return all;
     }
 
