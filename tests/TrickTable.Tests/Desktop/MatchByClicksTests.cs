@@ -61,13 +61,17 @@ public sealed class MatchByClicksTests : IDisposable
         run.WaitForLine(l => l.StartsWith("wait ", StringComparison.Ordinal) && l != "wait none", "what the table waits for");
 
     /// <summary>Clicks the reported spot (again, if a click went unseen) until the table reports something else.</summary>
-    internal static string ClickUntilAnswered(DesktopProcess run, string window, string[] wait)
+    /// <param name="park">Moves the pointer to the window's empty corner after each click, so that nothing it hovers
+    /// over makes the window paint while the table goes on.</param>
+    internal static string ClickUntilAnswered(DesktopProcess run, string window, string[] wait, bool park = false)
     {
         var x = int.Parse(wait[3], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
         var y = int.Parse(wait[4], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
         for (var attempt = 0; attempt < 5; attempt++)
         {
             XdotoolRun.Run("mousemove", "--window", window, x, y, "mousedown", "1", "sleep", "0.03", "mouseup", "1");
+            if (park)
+                XdotoolRun.Run("sleep", "0.05", "mousemove", "--window", window, "2", "2");
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
             while (DateTime.UtcNow < deadline)
             {

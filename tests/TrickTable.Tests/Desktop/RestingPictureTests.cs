@@ -41,6 +41,10 @@ public sealed class RestingPictureTests
             rests++;
             if (loop.Stale() is { Length: > 0 } differences)
                 stale.Add($"after key {rests} ({game.Driver.Choices.CardCount} cards played): {differences}");
+            // What a mouse move would bring: a frame in which nothing else happens.
+            game.Host.Step();
+            if (loop.Stale() is { Length: > 0 } later)
+                stale.Add($"a frame after key {rests} ({game.Driver.Choices.CardCount} cards played): {later}");
         }
 
         Assert.True(rests > 13, $"Only {rests} keys in a hand.");
