@@ -17,6 +17,8 @@ namespace TrickTable.Engine;
 /// A save writes a temporary file beside the real one, flushes it to disk and renames it over the old file, so a
 /// crash leaves either the old file or the new one; a link at the path stays a link, its target is replaced.
 /// Temporary files left by saves that were killed are removed at start.
+/// Another window of the game may share the file, so a save writes only the keys this store changed: under the
+/// file's lock (<see cref="FileLock"/>) it reads the file again, puts those keys in and writes the rest as it found it.
 /// Only a regular file (or none) is read. A file that is not valid JSON, or larger than <see cref="MaxFileBytes"/>,
 /// is warned about once, kept aside as <c>&lt;file&gt;.corrupt-&lt;time&gt;</c>, and the store starts from defaults.
 /// An entry without a valid typed value reads as absent; it is warned about and written back as it was.
@@ -37,6 +39,8 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private readonly MemorySettingsStore _memory = new();
     private readonly Dictionary<string, string> _unreadable = new(StringComparer.Ordinal);
+    // The keys changed here since the last save that reached the file; the others are whatever the file says.
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly Action<string>? _beforeRename;
     private string? _neverWrite;
@@ -103,29 +107,33 @@ public sealed class FileSettingsStore : ISettingsStore
     public void SetInt(string key, int value)
     {
         RequireSavable(key);
+        var same = _memory.Values.GetValueOrDefault(key) is int old && old == value;
         _memory.SetInt(key, value);
-        Changed(key);
+        Changed(key, same);
     }
 
     public void SetFloat(string key, float value)
     {
         RequireSavable(key);
+        var same = _memory.Values.GetValueOrDefault(key) is float old && old.Equals(value);
         _memory.SetFloat(key, value);
-        Changed(key);
+        Changed(key, same);
     }
 
     public void SetString(string key, string value)
     {
         RequireSavable(key);
         RequireSavable(value);
+        var same = _memory.Values.GetValueOrDefault(key) is string old && old == value;
         _memory.SetString(key, value);
-        Changed(key);
+        Changed(key, same);
     }
 
     public void DeleteKey(string key)
     {
+        var same = !_memory.HasKey(key) && !_unreadable.ContainsKey(key);
         _memory.DeleteKey(key);
-        Changed(key);
+        Changed(key, same);
     }
 
     public IDisposable BatchWrites()
@@ -134,9 +142,13 @@ public sealed class FileSettingsStore : ISettingsStore
         return new Batch(this);
     }
 
-    private void Changed(string key)
+    // A value written as it already was is no change of this window's: another window's newer value stays.
+    private void Changed(string key, bool same)
     {
+        if (same)
+            return;
         _unreadable.Remove(key);
+        _changed.Add(key);
         if (_batchDepth > 0)
             _batchChanged = true;
         else
@@ -277,25 +289,52 @@ public sealed class FileSettingsStore : ISettingsStore
             return;
         }
         var target = Target();
+        FileLock.Under(target, _log, () => SaveLocked(target));
+    }
+
+    private void SaveLocked(string target)
+    {
         // Unique per process and per save, so concurrent writers never share a temporary file.
         var temp = Path.Combine(Path.GetDirectoryName(target)!,
             $"{TemporaryPrefix(target)}{Environment.ProcessId}-{Interlocked.Increment(ref s_saveCounter)}");
         try
         {
+            var (values, unreadable) = MergedWithFile(target);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(SettingsFileFormat.Serialize(_memory.Values, _unreadable));
+                stream.Write(SettingsFileFormat.Serialize(values, unreadable));
                 stream.Flush(flushToDisk: true);
             }
             _beforeRename?.Invoke(temp);
             File.Move(temp, target, overwrite: true);
+            _changed.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
             Failed(e.Message);
         }
+    }
+
+    /// <summary>
+    /// The file as another window may have left it, with this store's changed keys put in. When the file is gone
+    /// or no longer reads as settings, this store's own settings are the best there are and are written whole.
+    /// </summary>
+    private (IReadOnlyDictionary<string, object> Values, IReadOnlyDictionary<string, string> Unreadable) MergedWithFile(string target)
+    {
+        if (DataFile.Read(target, MaxFileBytes, out var bytes, out _) != ReadOutcome.Read
+            || !SettingsFileFormat.TryParse(bytes, out var values, out var unreadable, out _))
+            return (_memory.Values, _unreadable);
+        foreach (var key in _changed)
+        {
+            unreadable.Remove(key);
+            if (_memory.Values.TryGetValue(key, out var value))
+                values[key] = value;
+            else
+                values.Remove(key);
+        }
+        return (values, unreadable);
     }
 
     private void Failed(string reason)

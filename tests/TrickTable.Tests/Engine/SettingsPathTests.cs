@@ -67,7 +67,7 @@ public sealed class SettingsPathTests : IDisposable
 
         Assert.Equal(target, new FileInfo(SettingsPath).LinkTarget);
         Assert.Equal(4, new FileSettingsStore(target, new MemoryLog()).GetInt("Wins"));
-        Assert.Equal(["kept.json"], Directory.GetFiles(Path.GetDirectoryName(target)!).Select(Path.GetFileName));
+        Assert.Equal(["kept.json"], Directory.GetFiles(Path.GetDirectoryName(target)!).WithoutLocks().Select(Path.GetFileName));
     }
 
     [Fact]

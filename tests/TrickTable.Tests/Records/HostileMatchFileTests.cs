@@ -96,7 +96,7 @@ public sealed class HostileMatchFileTests : IDisposable
 
         Assert.False(game.Table.GetComponent<MatchResume>()!.Offering);
         Assert.False(File.Exists(SavePath));
-        var aside = Assert.Single(Directory.GetFiles(_folder.Data().SavesFolder));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Data().SavesFolder).WithoutLocks());
         Assert.StartsWith("Ihale.json.corrupt-", Path.GetFileName(aside));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains("The saved match could not be used", game.Text("SettingsNoticeText").Content);
@@ -184,7 +184,7 @@ public sealed class HostileMatchFileTests : IDisposable
 
         Assert.False(resumed);
         Assert.False(File.Exists(SavePath));
-        var aside = Assert.Single(Directory.GetFiles(_folder.Data().SavesFolder));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Data().SavesFolder).WithoutLocks());
         Assert.StartsWith("Ihale.json.corrupt-", Path.GetFileName(aside));
         Assert.Equal(content, File.ReadAllText(aside));
         var notice = game.Text("SettingsNoticeText").Content;

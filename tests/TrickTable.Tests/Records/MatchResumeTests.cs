@@ -166,7 +166,7 @@ public sealed class MatchResumeTests : IDisposable
         Keeper(second).SaveForLater();
 
         Assert.Equal(before, File.ReadAllBytes(SavePath("Ihale")));
-        Assert.Single(Directory.GetFiles(_folder.Data().SavesFolder));
+        Assert.Single(Directory.GetFiles(_folder.Data().SavesFolder).WithoutLocks());
         Assert.Contains(second.Log.Lines, l => l.Message.Contains("could not be saved for later"));
         var back = _folder.Table(9).Load("Ihale");
         Assert.True(Keeper(back).Offering);
@@ -186,7 +186,7 @@ public sealed class MatchResumeTests : IDisposable
         Assert.False(Keeper(game).Offering);
         Assert.False(game.Runtime.Find("PromptMenu")!.ActiveSelf);
         Assert.False(File.Exists(SavePath("Ihale")));
-        var aside = Assert.Single(Directory.GetFiles(_folder.Data().SavesFolder));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Data().SavesFolder).WithoutLocks());
         Assert.StartsWith("Ihale.json.corrupt-", Path.GetFileName(aside));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.True(game.Runtime.Find("SettingsNoticePanel")!.ActiveSelf);

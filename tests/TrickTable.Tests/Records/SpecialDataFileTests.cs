@@ -81,7 +81,7 @@ public sealed class SpecialDataFileTests : IDisposable
         var game = Returns(() => _folder.Table(4).Load("Ihale"));
 
         Assert.False(game.Table.GetComponent<MatchResume>()!.Offering);
-        Assert.StartsWith("Ihale.json.corrupt-", Path.GetFileName(Assert.Single(Directory.GetFileSystemEntries(_folder.Data().SavesFolder))));
+        Assert.StartsWith("Ihale.json.corrupt-", Path.GetFileName(Assert.Single(Directory.GetFileSystemEntries(_folder.Data().SavesFolder).WithoutLocks())));
         Assert.Contains("The saved match could not be used", game.Text("SettingsNoticeText").Content);
     }
 
@@ -97,7 +97,7 @@ public sealed class SpecialDataFileTests : IDisposable
 
         Assert.Contains("not a regular file; statistics are kept for this run only", book.Notice);
         Assert.Equal(1, book.For("Ihale").Hands);
-        Assert.Single(Directory.GetFileSystemEntries(_folder.Folder));
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Folder).WithoutLocks());
     }
 
     [Theory]

@@ -43,7 +43,7 @@ public sealed class OptionsSaveTests : IDisposable
         game.Host.PressButton("YesButton");
 
         Assert.Equal(before, File.ReadAllBytes(SettingsPath));
-        Assert.Equal(["settings.json"], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal(["settings.json"], Directory.GetFiles(_dir).WithoutLocks().Select(Path.GetFileName));
         var reread = new FileSettingsStore(SettingsPath, new MemoryLog());
         Assert.Equal(("Old", 3), (reread.GetString("CustomPlayerName"), reread.GetInt("GameCounts")));
         // The game goes on with the new options until it closes, and says so.

@@ -174,7 +174,7 @@ public sealed class StatisticsTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.StartsWith("Statistics could not be saved: the disk went away", book.Notice);
-        Assert.Single(Directory.GetFiles(_folder));
+        Assert.Single(Directory.GetFiles(_folder).WithoutLocks());
         Assert.Equal(1, StatisticsBook.Open(FilePath, new MemoryLog()).For("Ihale").MatchesPlayed);
     }
 

@@ -12,6 +12,8 @@ namespace TrickTable.Shell;
 /// in progress played again from its start with the player's choices; "New match" drops it, as the end of the match
 /// does. A damaged file, or one that does not play back, is kept aside and a new match starts with a notice. Only a
 /// runtime whose data folder keeps saved matches does any of this.
+/// The window that opens a variant first holds its save's lock (<see cref="FileLock"/>) until it leaves the variant;
+/// a second window of the variant says so and plays a new match that it does not keep.
 /// </summary>
 public sealed class MatchResume : Component
 {
@@ -20,6 +22,12 @@ public sealed class MatchResume : Component
     private SavedMatchFile? _offered;
     private LatestFileWriter? _writer;
     private bool _keepAsked;
+    private FileLock? _saveLock;
+    private bool _openElsewhere;
+
+    /// <summary>Told on the table of a second window of a variant whose match another window has.</summary>
+    public const string OpenElsewhereNotice =
+        "This game's match is open in another window; a new match is played here and is not kept for later.";
 
     /// <summary>The save is written on a worker thread (the window's frame thread sets it), or at once (tests, which look at it next).</summary>
     public static bool WritesInBackground
@@ -40,7 +48,7 @@ public sealed class MatchResume : Component
     public event Action<bool>? Resumed;
 
     /// <summary>This table keeps a match the player leaves for later.</summary>
-    public bool KeepsMatches => _driver is { MeAutoPlay: 0 } && _data is { KeepsSavedMatches: true };
+    public bool KeepsMatches => _driver is { MeAutoPlay: 0 } && _data is { KeepsSavedMatches: true } && !_openElsewhere;
 
     private bool Active => KeepsMatches;
 
@@ -87,7 +95,7 @@ public sealed class MatchResume : Component
 
     protected override void OnSceneStart()
     {
-        if (!Active || SavePath is not { } path || !File.Exists(path) && !Directory.Exists(path))
+        if (!Active || SavePath is not { } path || !OwnSave(path) || !File.Exists(path) && !Directory.Exists(path))
             return;
         var saved = MatchFileReader.Saved(path, out var problem);
         if (problem is null && saved.Match.Scene != Runtime.ActiveSceneName)
@@ -99,6 +107,32 @@ public sealed class MatchResume : Component
         }
         _offered = saved;
         GetComponent<MainMenu>()?.AskResume();
+    }
+
+    // False when another window has the variant's save: this one then neither offers it nor writes it.
+    private bool OwnSave(string path)
+    {
+        switch (FileLock.TryTake(path, out _saveLock, out var problem))
+        {
+            case LockOutcome.HeldElsewhere:
+                _openElsewhere = true;
+                Runtime.Log.Warn($"The match of \"{Runtime.ActiveSceneName}\" is open in another window; this window plays a new match and does not keep it.");
+                Notice(OpenElsewhereNotice);
+                return false;
+            case LockOutcome.Unsupported:
+                FileLock.TellUnlocked(path, Runtime.Log, $"no lock can be taken there ({problem})");
+                return true;
+            default:
+                return true;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Any pending write goes out under the lock, before another window may take the save.
+        _writer?.Flush();
+        _saveLock?.Dispose();
+        _saveLock = null;
     }
 
     /// <summary>True when the table is in the middle of a match worth keeping: a hand finished, or a choice made in this one.</summary>

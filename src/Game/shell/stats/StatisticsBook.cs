@@ -5,8 +5,10 @@ namespace TrickTable.Shell;
 
 /// <summary>
 /// The player's statistics of every variant, kept in "statistics.json" in the game's data folder and rewritten
-/// whole and atomically after every change. A damaged file is kept aside and counting starts again, with a
-/// notice for the player; a file that cannot be written leaves the figures in memory for this run.
+/// whole and atomically after every change. Another window of the game may count into the same file, so every
+/// change reads the file again under its lock (<see cref="FileLock"/>), adds to what it holds and writes it back.
+/// A damaged file is kept aside and counting starts again, with a notice for the player; a file that cannot be
+/// written leaves the figures in memory for this run.
 /// </summary>
 public sealed class StatisticsBook
 {
@@ -54,16 +56,34 @@ public sealed class StatisticsBook
     }
 
     /// <summary>Changes the figures of a variant and saves the book.</summary>
-    public void Update(string scene, Action<VariantStatistics> change)
+    public void Update(string scene, Action<VariantStatistics> change) => Change(() => change(For(scene)));
+
+    public void Reset() => Change(() => _file = new StatisticsFile());
+
+    private void Change(Action change)
     {
-        change(For(scene));
-        Save();
+        if (!_writable)
+        {
+            change();
+            return;
+        }
+        FileLock.Under(FilePath, _log, () =>
+        {
+            Reload();
+            change();
+            Save();
+        });
     }
 
-    public void Reset()
+    // What another window counted since this one last looked; a file gone or damaged since leaves this one's figures.
+    private void Reload()
     {
-        _file = new StatisticsFile();
-        Save();
+        if (DataFile.Read(FilePath, MaxFileBytes, out var bytes, out _) != ReadOutcome.Read)
+            return;
+        if (Parse(bytes) is { } file)
+            _file = file;
+        else
+            KeepAside("is damaged");
     }
 
     private void Load()
