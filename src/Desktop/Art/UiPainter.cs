@@ -22,9 +22,11 @@ internal static class UiPainter
         var sheen = new Rectangle(area.X + 2 * scale, area.Y + 2 * scale, area.Width - 4 * scale, area.Height * 0.46f);
         Shapes.Box(sheen, radius * 0.8f, Tint.Fade(Tint.Rgba(255, 255, 255, 46), color.A / 255f));
         Shapes.Outline(area, radius, MathF.Max(1f, 1.2f * scale), Tint.Fade(Tint.Shade(color, 0.62f), color.A / 255f));
-        if (highlighted)
-            Shapes.Outline(Shapes.Inset(area, -2 * scale), radius + 2 * scale, MathF.Max(1.5f, 2f * scale),
-                Tint.Fade(Tint.Rgba(255, 232, 140), color.A / 255f));
+        if (!highlighted)
+            return;
+        // A band along the foot, inside the button: a ring around it would read as the focus or a hint.
+        var band = new Rectangle(area.X + radius, area.Y + area.Height - 7 * scale, area.Width - 2 * radius, MathF.Max(2f, 3f * scale));
+        Shapes.Box(band, band.Height / 2, Tint.Fade(Tint.Rgba(255, 214, 120), color.A / 255f));
     }
 
     public static void Plain(Rectangle area, Raylib_cs.Color color, float scale) => Shapes.Box(area, 8 * scale, color);

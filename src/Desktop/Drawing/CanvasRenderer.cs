@@ -13,7 +13,11 @@ internal sealed class CanvasRenderer(SpriteArt art)
     private readonly TextPainter _texts = new(art.Fonts);
     private readonly ControlPainter _controls = new(art.Fonts, art.Clip);
 
-    private static readonly Raylib_cs.Color FocusRing = Tint.Rgba(255, 214, 90);
+    // Three marks that must never be taken for one another: the keyboard's focus is a cool blue ring, a hint's ring is
+    // gold (HintMarker) and a grand bid is a wine-red button with a band along its foot (UiPainter); the pointer's
+    // hover is a faint white edge.
+    private static readonly Raylib_cs.Color FocusRing = Tint.Rgba(80, 185, 255);
+    private static readonly Raylib_cs.Color HoverEdge = Tint.Rgba(255, 255, 255);
 
     private EventSystem? _events;
     private PixelBox? _painted;
@@ -88,7 +92,7 @@ internal sealed class CanvasRenderer(SpriteArt art)
         if (rect is not null && _events!.IsHovered(obj) && !_events.IsPressed(obj) && obj.GetComponent<Button>() is { AcceptsClicks: true }
             && obj.GetComponent<TrickTable.Engine.Image>() is { Color.A: > 0.3f })
             Shapes.Outline(area, MathF.Min(9 * canvas.ScaleFactor, area.Height * 0.35f), MathF.Max(1.5f, 2 * canvas.ScaleFactor),
-                Tint.Fade(FocusRing, alpha * 0.55f));
+                Tint.Fade(HoverEdge, alpha * 0.45f));
         if (rect is not null && _events!.IsFocused(obj) && obj.GetComponent<InputField>() is null)
             Shapes.Outline(Shapes.Inset(area, -3.5f * canvas.ScaleFactor), MathF.Min(9 * canvas.ScaleFactor, area.Height * 0.35f),
                 MathF.Max(2, 3 * canvas.ScaleFactor), Tint.Fade(FocusRing, alpha));

@@ -38,7 +38,7 @@ public static class TableScene
         var ui = new UiFactory(runtime);
         panels.MyButton = ui.ButtonTemplate("BidButton", "ui:button", UiFactory.ButtonColor, new Vector2(64, 48));
         panels.MyButtonBig = ui.ButtonTemplate("PassButton", "ui:button-wide", UiFactory.HighlightColor, new Vector2(140, 48));
-        panels.MyButton3 = ui.ButtonTemplate("BidButtonHigh", "ui:button-highlight", UiFactory.HighlightColor, new Vector2(64, 48));
+        panels.MyButton3 = ui.ButtonTemplate("BidButtonHigh", "ui:button-highlight", UiFactory.GrandBidColor, new Vector2(64, 48));
         WireButtons(runtime, table.AddComponent<ButtonClickEvent>(), panels);
         MenuLayer.Wire(runtime, table.AddComponent<MainMenu>(), driver);
         HandEndPanels.Wire(runtime, driver);

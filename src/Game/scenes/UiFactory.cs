@@ -9,6 +9,8 @@ public sealed class UiFactory(Runtime runtime)
     public static readonly Color PanelColor = new(0.05f, 0.12f, 0.09f, 0.88f);
     public static readonly Color ButtonColor = Color.FromRgb(236, 230, 214);
     public static readonly Color HighlightColor = Color.FromRgb(201, 150, 45);
+    /// <summary>The grand bids (13, or 14–16): set apart from the others without looking chosen already.</summary>
+    public static readonly Color GrandBidColor = Color.FromRgb(128, 34, 52);
     public static readonly Color TextDark = Color.FromRgb(30, 30, 30);
 
     public GameObject Canvas(string name, int order = 0)
