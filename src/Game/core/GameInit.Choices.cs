@@ -26,6 +26,14 @@ public sealed partial class GameInit
     /// <summary>Raised after a card was taken back and the table shows the hand as it stood before that card.</summary>
     public event Action? UndoDone;
 
+    /// <summary>
+    /// Raised when a hand has been played again on this table (a card taken back, a match resumed): the table moved
+    /// between frames, so what is shown follows it now rather than at the next frame.
+    /// </summary>
+    public event Action? Replayed;
+
+    internal void ReportReplayed() => Replayed?.Invoke();
+
     /// <summary>What the table waits for from the human now.</summary>
     public HumanDecision PendingDecision
     {

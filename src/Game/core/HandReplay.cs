@@ -48,6 +48,7 @@ public static class HandReplay
             runtime.Clock.TimeScale = timeScale;
             if (props is not null)
                 props.MyAudioSource = sound;
+            driver.ReportReplayed();
         }
     }
 

@@ -36,6 +36,9 @@ public sealed class TextManager : Component
             iconList.SetActive(false);
         }
         TrumpList = Runtime.Sprites.LoadAll("TrumButtonList");
+        // A replayed hand comes to rest between frames with its last trick collected: its count shows at once.
+        if (GetComponent<GameInit>() is { } driver)
+            driver.Replayed += ShowDueTexts;
     }
 
     private Text RequiredText(string name) =>
@@ -78,7 +81,9 @@ public sealed class TextManager : Component
         _pending[player] = (v, until);
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => ShowDueTexts();
+
+    private void ShowDueTexts()
     {
         for (var s = 0; s < _pending.Length; s++)
             if (_pending[s] is { } due && !due.Until.IsActive && s < UserGameScore.Count)

@@ -46,8 +46,8 @@ public sealed class TurnMarker : Component
         if (_driver is null)
             return;
         _driver.CardRefused += reason => _refused = (reason, _driver.LastRefusalSuit, MomentKey());
-        // A hand replayed without its last cards changes the table between frames.
-        _driver.UndoDone += Refresh;
+        // A hand played again (a card taken back, a match resumed) changes the table between frames.
+        _driver.Replayed += Refresh;
     }
 
     protected override void OnSceneStart()

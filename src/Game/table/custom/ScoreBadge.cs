@@ -17,6 +17,8 @@ public sealed class ScoreBadge : Component
             return;
         _driver.HandScored += Refresh;
         _driver.MatchWon += _ => Refresh();
+        // A resumed match or a hand played again puts the match's rows back before it deals.
+        _driver.HandDealt += Refresh;
     }
 
     protected override void OnSceneStart() => Refresh();
