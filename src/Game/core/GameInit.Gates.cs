@@ -11,6 +11,9 @@ public sealed partial class GameInit
 
     private HandGate _gate = HandGate.None;
 
+    // The seats' score texts of a hand nobody has bid in yet.
+    private static readonly string[] NoScores = ["", "", "", ""];
+
     private enum HandGate { None, ScoreBoard, NewMatch }
 
     /// <summary>True while the next deal waits for the player to close the score board.</summary>
@@ -50,6 +53,7 @@ public sealed partial class GameInit
         _gate = HandGate.None;
         Panels.HideWinnerMenu();
         HideScoreTable();
+        Texts.ShowSeatScores(NoScores);
         RobotPlayerThink(MyStatic.SideUser);
     }
 

@@ -77,7 +77,11 @@ public sealed partial class GameInit
         Memory.MatchHands = new List<HandRecord>();
         LastMatchAssisted = AssistedMatch;
         AssistedMatch = false;
+        // The final hand's bids and tricks, the last trick counted, stay at the seats beside the final board until the
+        // next match's bidding opens; the hand dealt for it lies face down meanwhile.
+        var finalHand = Texts.SeatScores();
         DealHeld();
+        Texts.ShowSeatScores(finalHand);
         if (!byPoints)
             Texts.SetCurrentGameCountText(0, limit);
         _gate = HandGate.NewMatch;

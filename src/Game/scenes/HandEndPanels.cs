@@ -68,14 +68,22 @@ public static class HandEndPanels
         ui.Button("HideScoreTableButton", board, "Close", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(140, 44));
     }
 
+    /// <summary>A strip as wide as the board, placed above it at a match end (the result on the left, the button on the right).</summary>
     private static void WinnerPanel(UiFactory ui, GameObject canvas)
     {
-        var panel = ui.Panel("WinnerPanel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(480, 200), Opaque);
+        var panel = ui.Panel("WinnerPanel", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, WinnerHeight), Opaque);
         panel.AddComponent<Button>();
-        ui.Label("WinnerText", panel, "", 40, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(460, 60), color: Color.FromRgb(255, 220, 90));
-        ui.Label("WinnerHint", panel, "Click or press Enter for the next match", 16, new Vector2(0.5f, 1), new Vector2(0, -98), new Vector2(460, 26),
-            color: Muted);
-        ui.Button("NewMatchButton", panel, "New match", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(180, 48), "ui:button-wide",
+        ui.Label("WinnerText", panel, "", 36, new Vector2(0.5f, 1), new Vector2(WinnerLineX, -32), new Vector2(540, 48), color: Color.FromRgb(255, 220, 90));
+        ui.Label("WinnerHint", panel, "Click or press Enter for the next match", 17, new Vector2(0.5f, 1), new Vector2(WinnerLineX, -68),
+            new Vector2(540, 24), color: Muted);
+        ui.Button("NewMatchButton", panel, "New match", new Vector2(1, 0.5f), new Vector2(-120, 0), new Vector2(180, 48), "ui:button-wide",
             UiFactory.HighlightColor);
     }
+
+    /// <summary>Canvas units: the winner strip's height, and where its lines of text are centred (left of the button).</summary>
+    public const float WinnerHeight = 110f;
+    public const float WinnerLineX = -110f;
+
+    /// <summary>Where the strip's third line, under the hint, is centred.</summary>
+    public static readonly Vector2 WinnerThirdLine = new(WinnerLineX, -92);
 }

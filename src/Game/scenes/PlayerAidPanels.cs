@@ -25,8 +25,8 @@ public static class PlayerAidPanels
         ui.Label(PlayerAids.AssistedText, canvas, "Assisted match", 15, BottomRight, new Vector2(-270, 50), new Vector2(240, 22), color: Muted)
             .GameObject.SetActive(false);
         if (canvas.Transform.Find("WinnerPanel")?.GameObject is { } winner)
-            ui.Label(PlayerAids.WinnerAssisted, winner, "Assisted: cards were taken back in this match", 15, new Vector2(0.5f, 1),
-                new Vector2(0, -124), new Vector2(460, 22), color: Muted).GameObject.SetActive(false);
+            ui.Label(PlayerAids.WinnerAssisted, winner, "Assisted: cards were taken back in this match", 16, new Vector2(0.5f, 1),
+                HandEndPanels.WinnerThirdLine, new Vector2(540, 22), color: Muted).GameObject.SetActive(false);
         Pile(ui, canvas);
         View(ui, canvas);
     }

@@ -61,6 +61,17 @@ public sealed class TextManager : Component
             Trump.Sprite = TrumpList[4];
     }
 
+    /// <summary>The seats' score texts as they read now, in seat order.</summary>
+    public string[] SeatScores() => UserGameScore.Select(t => t.Content).ToArray();
+
+    /// <summary>Puts score texts read earlier back into the seats (a match's final hand stays in view over the next deal).</summary>
+    public void ShowSeatScores(IReadOnlyList<string> scores)
+    {
+        Array.Clear(_pending);
+        for (var s = 0; s < scores.Count && s < UserGameScore.Count; s++)
+            UserGameScore[s].Content = scores[s];
+    }
+
     public void SetUserCountText(string v, int player)
     {
         _pending[player] = null;

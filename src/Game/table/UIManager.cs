@@ -168,13 +168,43 @@ public sealed partial class UIManager : Component
     public void ShowWinnerMenu(int id, string name, int gameTyp)
     {
         WinnerPanel?.SetActive(true);
+        StackResultOverBoard(true);
         if (WinnerText is not null)
             WinnerText.Content = gameTyp == 2
                 ? (id == 0 || id == 2 ? "You Win" : "You Lose")
                 : (id == 0 ? "You Win" : "Winner : " + RichText.Escape(name));
     }
 
-    public void HideWinnerMenu() => WinnerPanel?.SetActive(false);
+    public void HideWinnerMenu()
+    {
+        WinnerPanel?.SetActive(false);
+        StackResultOverBoard(false);
+    }
+
+    /// <summary>
+    /// At a match end the result stands above the final board and the board moves down to make room, so that neither
+    /// covers the other; otherwise the board is centred.
+    /// </summary>
+    private void StackResultOverBoard(bool stacked)
+    {
+        if (ScoreBoard?.GetComponent<RectTransform>() is not { } board || WinnerPanel?.GetComponent<RectTransform>() is not { } result
+            || board.Canvas is not { } canvas)
+            return;
+        if (!stacked)
+        {
+            board.AnchoredPosition = System.Numerics.Vector2.Zero;
+            return;
+        }
+        // Low on the table with the result just above it, which leaves the top seat's box in view where there is room.
+        var height = canvas.RootRect.Height;
+        var spare = Math.Max(0f, height - board.SizeDelta.Y - result.SizeDelta.Y);
+        var below = Math.Min(spare / 3, 8f);
+        var between = Math.Min(spare / 3, 6f);
+        var boardBottom = -height / 2 + below;
+        board.AnchoredPosition = new System.Numerics.Vector2(0, boardBottom + board.SizeDelta.Y / 2);
+        result.AnchoredPosition = new System.Numerics.Vector2(0, boardBottom + board.SizeDelta.Y + between + result.SizeDelta.Y / 2);
+    }
+
 
     /// <summary>Puts the corner icons back where the player left them.</summary>
     public void IconCustomization()

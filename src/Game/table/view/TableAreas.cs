@@ -14,9 +14,10 @@ public static class TableAreas
     ];
 
     private static readonly string[] Panels =
-        ["ButtonPanel", "ShowCard", "TrumpButtonPanel", "NillSelection", "ChoiceTreeButton", "WinnerPanel"];
+        ["ButtonPanel", "ShowCard", "TrumpButtonPanel", "NillSelection", "ChoiceTreeButton"];
 
-    private static readonly string[] Dialogs = ["ScoreBoard", "StartMenu", "OptionMenu", "YesButton", "NoButton", "PromptMenu", "HowToPlayMenu", PlayerAids.LastTrickPanel];
+    // The winner panel comes up with the final board, over the whole table.
+    private static readonly string[] Dialogs = ["ScoreBoard", "WinnerPanel", "StartMenu", "OptionMenu", "YesButton", "NoButton", "PromptMenu", "HowToPlayMenu", PlayerAids.LastTrickPanel];
 
     /// <summary>The areas of whatever the scene holds; names it does not hold are left out.</summary>
     public static TableBounds Of(Runtime runtime, GetUserCard? layout, CardProperties? spots)
