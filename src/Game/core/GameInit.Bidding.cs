@@ -21,6 +21,18 @@ public sealed partial class GameInit
     /// <summary>True when nobody bid in this hand and the side seat had to take the contract.</summary>
     public bool ForcedContract { get; private set; }
 
+    private readonly List<BidCall> _calls = new();
+
+    /// <summary>The calls of this hand's bidding so far, in the order they were made.</summary>
+    public IReadOnlyList<BidCall> BidCalls => _calls;
+
+    /// <summary>Notes the call a seat has just made, read from its record; the bidder tells whether it was a pass.</summary>
+    public void NoteBid(int seat, bool passed)
+    {
+        var bidder = SeatList[seat];
+        _calls.Add(new BidCall(seat, bidder.ThinkWin, passed, bidder.NillType == 1));
+    }
+
     /// <summary>Walks the seats once from a seat: robots bid at once, the human's turn waits for its controls.</summary>
     public void RobotPlayerThink(int Player) => ThinkFrom(Player, 0);
 
@@ -72,6 +84,7 @@ public sealed partial class GameInit
         Texts.SetUserCountText(V > Rules.MinWin
             ? "<color=" + colour + ">" + V + "</color>/"
             : "<color=" + colour + ">" + PassWord(IsNill) + "</color>", 0);
+        NoteBid(0, V <= Rules.MinWin && Rules.GameType != 1);
         Panels.HideThinkButton();
         Panels.HideNillMenu();
         RobotPlayerThink(1);

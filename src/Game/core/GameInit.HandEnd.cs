@@ -28,6 +28,7 @@ public sealed partial class GameInit
         Memory.MatchHands.Add(HandRecord.Of(SeatList, Rules.GameOwner, MyStatic.TrumpCard, ForcedContract) with
         {
             ExpertSamples = Choices.ExpertSamples.ToArray(),
+            Bids = _calls.ToArray(),
         });
         _handScored = true;
         Rules.EndGame(SeatList, Memory.MyScoreTable);

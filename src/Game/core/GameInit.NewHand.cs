@@ -37,6 +37,7 @@ public sealed partial class GameInit
         IsBeginGame = false;
         ForcedContract = false;
         _bidsOnShow = false;
+        _calls.Clear();
 
         var seats = Rules.TotalUserCount;
         Memory.StartHand(seats, AllCard!.TotalCard);

@@ -24,6 +24,7 @@ public sealed partial class RobotPlay
         MyTextManager!.SetUserCountText(HandEvaluation.SeatText(decision), Player);
         seat.SetThink(decision.Bid);
         seat.SetTrumpCardType(appraisal.TrumpSuit);
+        MyGameInit?.NoteBid(Player, passed: !decision.Bids);
         return decision.Bid;
     }
 

@@ -104,6 +104,7 @@ public sealed partial class RobotPlay
         seat.SetThink(choice.Bid);
         seat.SetNillType(choice.Blind ? 1 : 0);
         seat.SetTrumpCardType(choice.Trump);
+        MyGameInit?.NoteBid(Player, passed: !choice.Bids && !choice.Nil && !choice.Blind);
     }
 
     /// <summary>The blind-or-look question's answer (spades games only) and the bid, unless the seat went blind.</summary>

@@ -29,6 +29,7 @@ public static class PlayerAidPanels
                 HandEndPanels.WinnerThirdLine, new Vector2(540, 22), color: Muted).GameObject.SetActive(false);
         Pile(ui, canvas);
         View(ui, canvas);
+        BidRecordPanel.Build(ui, canvas);
     }
 
     private static void Pile(UiFactory ui, GameObject canvas)

@@ -35,6 +35,8 @@ public static class TableScene
         table.AddComponent<RobotPlay>().MeAutoPlay = 0;
         table.AddComponent<TextManager>();
         var panels = table.AddComponent<UIManager>();
+        // Ahead of the menu, which would open on the Escape that closes the bid record.
+        table.AddComponent<BidRecord>();
         var ui = new UiFactory(runtime);
         panels.MyButton = ui.ButtonTemplate("BidButton", "ui:button", UiFactory.ButtonColor, new Vector2(64, 48));
         panels.MyButtonBig = ui.ButtonTemplate("PassButton", "ui:button-wide", UiFactory.HighlightColor, new Vector2(140, 48));

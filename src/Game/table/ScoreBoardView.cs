@@ -6,12 +6,14 @@ namespace TrickTable.Table;
 /// <summary>
 /// Shows a <see cref="ScoreSheet"/> in the board's fixed rows of texts, a window of hands at a time: the
 /// latest hands when it opens, earlier ones by dragging the rows or turning the mouse wheel over the board.
-/// Row texts are named "ScoreHand" + row and "ScoreCell" + row + "_" + column (both from 1).
+/// Row texts are named "ScoreHand" + row, "ScoreCell" + row + "_" + column and "ScoreBids" + row (all from 1).
 /// </summary>
 public sealed class ScoreBoardView : Component, IBeginDragHandler, IDragHandler
 {
     public const int VisibleRows = 6;
-    public const float RowHeight = 48f;
+    public const float RowHeight = 56f;
+    /// <summary>Canvas units at the bottom of each row for the hand's line of bids.</summary>
+    public const float BidsLineHeight = 16f;
     public const int MaxColumns = 4;
     public const float HeaderFontSize = 20f;
     /// <summary>Canvas units: the rows' width, the hand-number column, and the board's margin left of the rows.</summary>
@@ -121,6 +123,7 @@ public sealed class ScoreBoardView : Component, IBeginDragHandler, IDragHandler
             SetText(Names.Hand[r], has ? (hand + 1).ToString(CultureInfo.InvariantCulture) : "");
             for (var k = 1; k <= MaxColumns; k++)
                 SetText(Names.Cell[r][k], cells is not null && k <= sheet.Columns ? cells[k - 1] : "");
+            SetText(Names.Bids[r], has ? sheet.Bids(hand) : "");
         }
         var more = sheet.HandCount > VisibleRows
             ? "Hands " + (FirstHand + 1) + "–" + Math.Min(sheet.HandCount, FirstHand + VisibleRows) + " of " + sheet.HandCount
@@ -135,6 +138,7 @@ public sealed class ScoreBoardView : Component, IBeginDragHandler, IDragHandler
         public static readonly string[] UserName = Numbered("UserName", MaxColumns);
         public static readonly string[] UserScore = Numbered("UserScore", MaxColumns);
         public static readonly string[] Hand = Numbered("ScoreHand", VisibleRows);
+        public static readonly string[] Bids = Numbered("ScoreBids", VisibleRows);
         public static readonly string[][] Cell = Enumerable.Range(0, VisibleRows + 1)
             .Select(r => r == 0 ? [] : Numbered("ScoreCell" + r + "_", MaxColumns)).ToArray();
 

@@ -49,8 +49,9 @@ public sealed class ScoreSheet
     private static List<HandRecord?>? t_hands;
 
     private ScoreSheet(string[] headers, Column[] columns, (int, int, int, bool) layout, int gameType, GrowingCopy<int> running,
-        GrowingCopy<HandRecord?> hands, CellStore cells, string[] totals)
+        GrowingCopy<HandRecord?> hands, CellStore cells, string[] totals, string[] names)
     {
+        _names = names;
         Headers = headers;
         _columns = columns;
         _layout = layout;
@@ -60,6 +61,9 @@ public sealed class ScoreSheet
         _cells = cells;
         Totals = totals;
     }
+
+    // The seats' names, for the hands' lines of bids.
+    private readonly string[] _names;
 
     public IReadOnlyList<string> Headers { get; }
     public string[] Totals { get; }
@@ -72,6 +76,18 @@ public sealed class ScoreSheet
         (uint)index < (uint)HandCount ? _cells.Items[index] ??= Cells(index) : throw new ArgumentOutOfRangeException(nameof(index));
 
     public int Columns => Headers.Count;
+
+    /// <summary>The calls of a hand's bidding in order, with their bidders' names; empty when the record has none.</summary>
+    public string Bids(int index) =>
+        (uint)index < (uint)HandCount && _hands[index] is { Bids.Count: > 0 } hand ? "Bids: " + SeatScoreTexts.CallLine(hand.Bids, _names, _gameType) : "";
+
+    private static bool NamesRead(string[] names, List<MyUserStr> seats)
+    {
+        for (var s = 0; s < names.Length; s++)
+            if (names[s] != seats[s].Name)
+                return false;
+        return true;
+    }
 
     public static ScoreSheet Build(List<ScoreTable> rows, List<HandRecord> hands, List<MyUserStr> seats, int gameType, bool isPartner,
         ScoreSheet? earlier = null)
@@ -116,7 +132,10 @@ public sealed class ScoreSheet
         var continues = earlier is not null && earlier._gameType == gameType && ReferenceEquals(earlier._columns, columns)
             && runningCopy.Continues(earlier._running) && recordsCopy.Continues(earlier._hands);
         var cells = continues ? earlier!._cells.Holding(handCount) : new CellStore(Math.Max(4, handCount + handCount / 2));
-        var sheet = new ScoreSheet(headers, columns, layout, gameType, runningCopy, recordsCopy, cells, footer);
+        var names = earlier is not null && earlier._names.Length == seats.Count && NamesRead(earlier._names, seats)
+            ? earlier._names
+            : seats.Select(s => s.Name).ToArray();
+        var sheet = new ScoreSheet(headers, columns, layout, gameType, runningCopy, recordsCopy, cells, footer, names);
         if (earlier is not null && !continues)
             sheet.TakeTextsOf(earlier);
         return sheet;

@@ -21,6 +21,22 @@ public static class SeatScoreTexts
             _ => bid.ToString(CultureInfo.InvariantCulture),
         };
 
+    /// <summary>A call of the bidding as the table names it: "Pass", or the bid.</summary>
+    public static string CallWord(Core.BidCall call, int gameType) => call.Passed ? "Pass" : BidWord(call.Bid, call.BlindNil, gameType);
+
+    /// <summary>The calls of a hand in order, each with its bidder's name: "Ann 6 · Me Pass · …".</summary>
+    public static string CallLine(IReadOnlyList<Core.BidCall> calls, IReadOnlyList<string> names, int gameType)
+    {
+        var line = new System.Text.StringBuilder();
+        foreach (var call in calls)
+        {
+            if (line.Length > 0)
+                line.Append(" · ");
+            line.Append(Engine.RichText.Escape(call.Seat < names.Count ? names[call.Seat] : "?")).Append(' ').Append(CallWord(call, gameType));
+        }
+        return line.ToString();
+    }
+
     /// <summary>The bid in yellow, a slash, and the tricks taken, as a credited trick writes it.</summary>
     public static string BidAgainstTricks(int bid, bool blindNil, int gameType, int tricks)
     {
