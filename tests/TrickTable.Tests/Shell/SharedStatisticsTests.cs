@@ -1,9 +1,11 @@
 using TrickTable.Engine;
 using TrickTable.Shell;
+using TrickTable.Tests.Scenes;
 
 namespace TrickTable.Tests.Shell;
 
 /// <summary>Two windows of the game counting into one statistics file: neither loses the other's hands.</summary>
+[Collection("Table")]
 public sealed class SharedStatisticsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-shared-stats-").FullName;
@@ -29,6 +31,23 @@ public sealed class SharedStatisticsTests : IDisposable
         Assert.Equal((1, -20), (kept.For("Esli").MatchesPlayed, kept.For("Esli").RecentScores.Single()));
         // Each window shows what both counted once it has counted again.
         Assert.Equal(2, second.For("Ihale").Hands);
+    }
+
+    [Fact]
+    public void The_statistics_page_shows_what_another_window_counted_since_it_was_last_opened()
+    {
+        var table = new TableHarness(59, s => s.SetInt("GameCounts", 1));
+        GameData.Attach(table.Runtime, new GameData(_folder));
+        var game = table.Load("Main");
+        game.Host.PressButton("StatisticsButton");
+        game.Host.PressButton("StatsTabEsli");
+        Assert.Contains("Matches played: 0", game.Text("StatsFigures").Content);
+        game.Host.PressKey(Key.Escape);
+
+        Open().Update("Esli", s => s.AddMatch(120, true, false));
+        game.Host.PressButton("StatisticsButton");
+        game.Host.PressButton("StatsTabEsli");
+        Assert.Contains("Matches played: 1", game.Text("StatsFigures").Content);
     }
 
     [Fact]

@@ -75,7 +75,14 @@ public sealed class StatisticsBook
         });
     }
 
-    // What another window counted since this one last looked; a file gone or damaged since leaves this one's figures.
+    /// <summary>Takes in what another window counted since this one last looked (the page is opened).</summary>
+    public void Refresh()
+    {
+        if (_writable)
+            Reload();
+    }
+
+    // A file gone or damaged since leaves this window's figures.
     private void Reload()
     {
         if (DataFile.Read(FilePath, MaxFileBytes, out var bytes, out _) != ReadOutcome.Read)

@@ -58,6 +58,7 @@ public sealed class StatisticsScreen : Component
         Find("StatsResetConfirm")?.SetActive(false);
         SetButtonsShown(true);
         _page.SetActive(true);
+        StatisticsBook.Of(Runtime)?.Refresh();
         Show(Array.IndexOf(Scenes, Runtime.ActiveSceneName) >= 0 ? Runtime.ActiveSceneName : Shown);
     }
 
