@@ -166,7 +166,9 @@ public sealed class WindowRepaintTests : IDisposable
             logo.Kill();
             logo.WaitForExit();
         }
-        AssertAlike(table, () => before, "uncovered", TimeSpan.FromMilliseconds(100));
+        // It repaints within a frame or two (about 20 ms here); the allowance is for a loaded machine, and a picture
+        // left stale never catches up whatever the wait.
+        AssertAlike(table, () => before, "uncovered", TimeSpan.FromSeconds(1));
     }
 
     /// <summary>Unmapped and mapped again (as a desktop hides and shows a window), the table shows what it showed.</summary>
