@@ -24,7 +24,10 @@ internal sealed class DesktopProcess : IDisposable
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "TrickTable.Desktop.dll");
         Assert.True(File.Exists(dll), $"The desktop program was not built next to the tests: {dll}");
-        var info = new ProcessStartInfo(DotnetHost())
+        // A test run started in the background or under nohup ignores Ctrl+C and hang-ups, and a child inherits that:
+        // the game is started with both at their defaults, as from a terminal. env replaces itself with the game, so the
+        // process id stays the game's own.
+        var info = new ProcessStartInfo("env")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -32,6 +35,8 @@ internal sealed class DesktopProcess : IDisposable
             RedirectStandardInput = true,
             WorkingDirectory = Path.GetDirectoryName(settingsFile)!,
         };
+        info.ArgumentList.Add("--default-signal=HUP,INT");
+        info.ArgumentList.Add(DotnetHost());
         info.ArgumentList.Add(dll);
         info.ArgumentList.Add("--settings");
         info.ArgumentList.Add(settingsFile);
