@@ -15,6 +15,9 @@ internal sealed class InputPump : IDisposable
 {
     private const int LeftButton = 1;
 
+    private static readonly KeyboardKey[] ModifierKeys =
+        [KeyboardKey.LeftShift, KeyboardKey.RightShift, KeyboardKey.LeftControl, KeyboardKey.RightControl];
+
     private readonly InputEventQueue _queue = new();
     private readonly X11RawButtons? _raw = X11RawButtons.TryOpen();
     private readonly List<bool> _rawSeen = new();
@@ -22,7 +25,8 @@ internal sealed class InputPump : IDisposable
     private readonly Action<int, bool> _onRaw;
     private Vector2 _lastPosition = new(float.NaN);
     private bool _held;
-    private KeyModifiers _tappedModifiers;
+    private readonly List<KeyboardKey> _pressed = new();
+    private KeyModifiers _heldBefore;
     private int _fullScreenToggles;
 
     public InputPump() => _onRaw = (button, down) =>
@@ -64,8 +68,7 @@ internal sealed class InputPump : IDisposable
         if (Raylib.GetMouseWheelMove() is var wheel and not 0)
             input.TurnWheel(wheel);
         Keys(focused);
-        _queue.Deliver(input);
-        input.SetModifiers(Modifiers() | _tappedModifiers);
+        _queue.Deliver(input, Held());
         TypedCharacters(input);
     }
 
@@ -104,40 +107,27 @@ internal sealed class InputPump : IDisposable
 
     private void Keys(GameObject? focused)
     {
-        // A modifier pressed and already let go between two frames (a quick Ctrl+Z) still modifies the keys
-        // that came with it: the held state alone would have forgotten it.
-        _tappedModifiers = KeyModifiers.None;
+        _pressed.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            _tappedModifiers |= ModifierOf((KeyboardKey)key);
-            if ((KeyboardKey)key == KeyboardKey.F11)
-                _fullScreenToggles++;
-            else if (KeyMap.ToGame((KeyboardKey)key) is { } game)
-                _queue.Key(game);
-        }
+            _pressed.Add((KeyboardKey)key);
+        var held = Held();
+        _fullScreenToggles += KeyPresses.Queue(_pressed, _heldBefore, _queue);
+        _heldBefore = held;
         // A held key repeats where repeating helps: deleting in a name field, moving a caret, a slider or the
         // chosen card. Elsewhere a held Backspace would open and close menus in a flicker.
         var typing = focused?.GetComponent<InputField>() is not null;
         foreach (var (physical, game) in KeyMap.Repeating)
             if ((typing || game is not (Key.Backspace or Key.Delete)) && Raylib.IsKeyPressedRepeat(physical))
-                _queue.Key(game);
+                _queue.Key(game, held);
     }
 
-    private static KeyModifiers ModifierOf(KeyboardKey key) => key switch
+    private static KeyModifiers Held()
     {
-        KeyboardKey.LeftShift or KeyboardKey.RightShift => KeyModifiers.Shift,
-        KeyboardKey.LeftControl or KeyboardKey.RightControl => KeyModifiers.Control,
-        _ => KeyModifiers.None,
-    };
-
-    private static KeyModifiers Modifiers()
-    {
-        var held = KeyModifiers.None;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
-            held |= KeyModifiers.Shift;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
-            held |= KeyModifiers.Control;
-        return held;
+        var modifiers = KeyModifiers.None;
+        foreach (var key in ModifierKeys)
+            if (Raylib.IsKeyDown(key))
+                modifiers |= KeyPresses.ModifierOf(key);
+        return modifiers;
     }
 
     /// <summary>Characters as the keyboard layout makes them (Turkish letters included), for the focused text field.</summary>

@@ -65,6 +65,26 @@ public sealed class InputEventQueueTests
     }
 
     [Fact]
+    public void A_key_with_other_modifiers_than_the_frames_keys_waits_for_a_frame_of_its_own()
+    {
+        _queue.Key(Key.Z, KeyModifiers.Control);
+        _queue.Key(Key.A, KeyModifiers.Control);
+        _queue.Key(Key.P);
+
+        Frame();
+        Assert.True(_input.GetKeyDown(Key.Z) && _input.GetKeyDown(Key.A));
+        Assert.True(_input.Control);
+        Assert.False(_input.GetKeyDown(Key.P));
+        Frame();
+        Assert.True(_input.GetKeyDown(Key.P));
+        Assert.False(_input.Control);
+        // A frame without keys reports what is held.
+        _queue.Deliver(_input, KeyModifiers.Shift);
+        _input.BeginFrame();
+        Assert.True(_input.Shift);
+    }
+
+    [Fact]
     public void Nothing_queued_changes_nothing()
     {
         Assert.Equal((false, false, false), Frame());

@@ -33,4 +33,27 @@ public sealed class ShortInputTests : IDisposable
             return presses == Clicks && releases == Clicks && taps == Taps;
         }, $"{Clicks} presses, {Clicks} releases and {Taps} taps (seen so far: {presses}, {releases}, {taps})");
     }
+
+    [DisplayFact(needsXdotool: true)]
+    public void A_shortcut_whose_modifier_is_let_go_with_its_key_a_few_frames_after_it_went_down_keeps_it()
+    {
+        using var run = DesktopProcess.Start(Path.Combine(_folder, "settings.json"), "--scene", "Main", "--report-pointer");
+        run.WaitForLine(l => l == "ready", "that its first frame is up");
+        var window = XdotoolRun.Run("search", "--sync", "--onlyvisible", "--name", "^TrickTable$").Split('\n')[0];
+        XdotoolRun.Run("windowfocus", "--sync", window);
+
+        // Ctrl goes down in one frame; Z and the release of Ctrl come together a few frames later.
+        const int Taps = 12;
+        for (var i = 0; i < Taps; i++)
+            XdotoolRun.Run("keydown", "ctrl", "sleep", "0.05", "key", "--delay", "0", "z", "keyup", "ctrl");
+
+        int modified = 0, plain = 0;
+        run.WaitForLine(line =>
+        {
+            modified += line == "key-press Z Control" ? 1 : 0;
+            plain += line == "key-press Z" ? 1 : 0;
+            return modified + plain == Taps;
+        }, $"{Taps} presses of Z (seen so far: {modified} with Control, {plain} without)");
+        Assert.Equal(0, plain);
+    }
 }
