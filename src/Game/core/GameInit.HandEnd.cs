@@ -41,6 +41,12 @@ public sealed partial class GameInit
     public void WaitNewGame() => StartRoutineUnheld(WaitNGame());
 
     /// <summary>
+    /// The hand in play is the last this table deals: its end shows the score board and the table stays as it is,
+    /// with no next hand and no match end (a replay that has come to its record's end).
+    /// </summary>
+    public bool LastHand;
+
+    /// <summary>
     /// Waits for the last trick to reach its winner, then decides the match. A hand that ends no match shows
     /// the score board (if so set) and deals the next hand, after the player closed the board when the player
     /// plays seat 0. At a match end the final board and the winner panel come up, the first hand of the next
@@ -50,6 +56,11 @@ public sealed partial class GameInit
     {
         if (MyFnc!.ActiveTween.Live is { } last)
             yield return last;
+        if (LastHand)
+        {
+            ShowScoreTable();
+            yield break;
+        }
 
         var limit = Runtime.Settings.GetCheckedInt(SettingKeys.GameCounts, NoHandLimit);
         var played = Memory.MyScoreTable[0].Value.Count;

@@ -47,14 +47,16 @@ public sealed class SettingsNotice : Component
 
     public void SaveFailed(string reason) => Show(SavePrefix + reason);
 
-    public void Show(string notice)
+    /// <summary>Shows a notice for a few seconds, or, <paramref name="lasting"/>, until another one replaces it.</summary>
+    public void Show(string notice, bool lasting = false)
     {
         if (Label is not null)
             Label.Content = RichText.Escape(notice);
         Panel?.SetActive(true);
         // A second notice restarts the time rather than being cut short.
         StopAllRoutines();
-        Invoke(nameof(Hide), ShowSeconds);
+        if (!lasting)
+            Invoke(nameof(Hide), ShowSeconds);
     }
 
     public void Hide() => Panel?.SetActive(false);

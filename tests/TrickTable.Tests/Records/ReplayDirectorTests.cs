@@ -67,4 +67,38 @@ public sealed class ReplayDirectorTests : IDisposable
 
         Assert.StartsWith("The replay left its record in hand 2", director.Outcome);
     }
+
+    [Theory]
+    [InlineData("Ihale", 3, 6, false)]
+    [InlineData("KozMaca", 5, 0, true)]
+    public void The_replay_shows_the_records_names_and_stops_at_its_end_with_the_final_board(string scene, int seed, int bid, bool autoPlay)
+    {
+        var played = _folder.Table(seed).Load(scene, autoPlay);
+        MatchFolder.PlayHands(played, bid, 2);
+        var record = _folder.OnlyRecord();
+        // Names of the record's own, which this player's settings and name pool could not give.
+        record.Names = ["Ayşe Nur", "Bora", "Cemile", "Deniz"];
+
+        var (game, director) = Shown(record);
+        for (var i = 0; i < 5000 && game.Host.FastForward(); i++)
+        {
+        }
+        game.Host.StepSeconds(30);
+
+        Assert.Equal(record.Names, game.Seats.Select(s => s.Name));
+        Assert.All(game.Seats, seat => Assert.Contains(seat.Name, game.Text("User" + seat.Id + "T").Content));
+        Assert.Equal(2, game.Memory.MatchHands.Count);
+        Assert.All(game.Seats, seat => Assert.Empty(seat.UserCardList));
+        Assert.True(game.Runtime.Find("ScoreBoard")!.ActiveSelf);
+        Assert.Equal(record.Hands[^1].Totals, game.Memory.MyScoreTable.Select(r => r.Value.Sum()));
+        Assert.True(game.Runtime.Find("SettingsNoticePanel")!.ActiveInHierarchy);
+        Assert.Equal("End of the record", game.Text("SettingsNoticeText").Content);
+        Assert.StartsWith("Replay finished", director.Outcome);
+
+        // Closing the final board deals no hand of a match the record does not hold.
+        game.Host.PressKey(Key.Enter);
+        game.Host.StepSeconds(30);
+        Assert.Equal(2, game.Memory.MatchHands.Count);
+        Assert.All(game.Seats, seat => Assert.Empty(seat.UserCardList));
+    }
 }

@@ -7,8 +7,8 @@ namespace TrickTable.Shell;
 /// <summary>
 /// Shows a match record at the table: every hand dealt from its recorded start, the robots playing as they
 /// did, and the player's recorded choices made for the player, each after a short pause so the eye can follow;
-/// the score board stays up a moment between hands. It says when the match has been shown whole, or where the
-/// table left the record.
+/// the score board stays up a moment between hands. The seats bear the record's names. After the record's last
+/// hand the table stops with that hand's board and "End of the record"; where the table left the record, it says so.
 /// </summary>
 public sealed class ReplayDirector : Component
 {
@@ -47,6 +47,7 @@ public sealed class ReplayDirector : Component
     private IEnumerator Play(GameInit driver, MatchRecordFile record)
     {
         var earlier = new List<HandRecord>();
+        ShowNames(record.Names);
         Tell($"Replay of a {record.Scene} match of {record.Hands.Count} hands{(record.Started.Length > 0 ? $", played {record.Started}" : "")}.");
         for (var h = 0; h < record.Hands.Count; h++)
         {
@@ -58,6 +59,7 @@ public sealed class ReplayDirector : Component
             MatchRecordMapping.SnapshotOf(hand.Start, earlier).Restore(driver);
             driver.Choices.ReplayExpertSamples(MatchRecordMapping.SamplesOf(hand.ExpertSamples));
             _scored = false;
+            driver.LastHand = h == record.Hands.Count - 1;
             driver.StartNewGame();
             var next = 0;
             while (!_scored)
@@ -82,14 +84,28 @@ public sealed class ReplayDirector : Component
             if (!record.AutoPlay)
                 yield return Wait.Seconds(BoardPause);
         }
-        Finish($"Replay finished: all {record.Hands.Count} hands of the match were shown.");
+        Finish($"Replay finished: all {record.Hands.Count} hands of the match were shown.", EndOfRecord);
     }
 
-    private void Finish(string outcome)
+    /// <summary>What stays over the final board once the record has been shown whole.</summary>
+    public const string EndOfRecord = "End of the record";
+
+    /// <summary>The seats take the names the record was played with, whatever this player's settings say.</summary>
+    private void ShowNames(List<string> names)
+    {
+        if (GetComponent<NameList>() is { } list)
+            for (var s = 0; s < names.Count && s < list.PlayerNameList.Count; s++)
+                list.PlayerNameList[s] = names[s];
+    }
+
+    private void Finish(string outcome, string? lasting = null)
     {
         Outcome = outcome;
         Runtime.Log.Info(outcome);
-        Tell(outcome);
+        if (lasting is null)
+            Tell(outcome);
+        else
+            Find("SettingsNotice")?.GetComponent<SettingsNotice>()?.Show(lasting, lasting: true);
         Finished?.Invoke(outcome);
     }
 
