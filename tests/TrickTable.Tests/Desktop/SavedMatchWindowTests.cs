@@ -16,15 +16,8 @@ public sealed class SavedMatchWindowTests : IDisposable
     [DisplayFact(needsXdotool: true)]
     public void A_match_in_the_middle_when_the_session_ends_is_saved_and_a_frames_run_leaves_it_alone()
     {
-        using (var run = DesktopProcess.Start(Settings, "--scene", "Ihale", "--seed", "5", "--report-pointer"))
+        using (var run = StartAndShowCards())
         {
-            run.WaitForLine(l => l == "ready", "that its first frame is up");
-            var window = XdotoolRun.Run("search", "--sync", "--onlyvisible", "--name", "^TrickTable$").Split('\n')[0];
-            XdotoolRun.Run("windowfocus", "--sync", window);
-            // Enter turns the player's cards up: the first choice of the hand.
-            XdotoolRun.Run("key", "Return");
-            run.WaitForLine(l => l.StartsWith("key-press ", StringComparison.Ordinal), "the key press");
-            Thread.Sleep(800);
             run.Terminate();
             Assert.Equal(0, run.WaitForExit());
         }
@@ -46,7 +39,21 @@ public sealed class SavedMatchWindowTests : IDisposable
     [InlineData(2)] // Ctrl+C
     public void A_hang_up_or_an_interrupt_ends_the_game_as_closing_it_does(int signal)
     {
-        using (var run = DesktopProcess.Start(Settings, "--scene", "Ihale", "--seed", "5", "--report-pointer"))
+        using (var run = StartAndShowCards())
+        {
+            run.Signal(signal);
+            Assert.Equal(0, run.WaitForExit());
+        }
+        var saved = MatchFileReader.Saved(SavePath, out var problem);
+        Assert.Null(problem);
+        Assert.Contains(saved.Choices, c => c.Kind == TrickTable.Core.HandChoiceKind.ShowCard);
+    }
+
+    /// <summary>Opens the Ihale table and makes the hand's first choice by key: Enter turns the player's cards up.</summary>
+    private DesktopProcess StartAndShowCards()
+    {
+        var run = DesktopProcess.Start(Settings, "--scene", "Ihale", "--seed", "5", "--report-pointer");
+        try
         {
             run.WaitForLine(l => l == "ready", "that its first frame is up");
             var window = XdotoolRun.Run("search", "--sync", "--onlyvisible", "--name", "^TrickTable$").Split('\n')[0];
@@ -54,11 +61,12 @@ public sealed class SavedMatchWindowTests : IDisposable
             XdotoolRun.Run("key", "Return");
             run.WaitForLine(l => l.StartsWith("key-press ", StringComparison.Ordinal), "the key press");
             Thread.Sleep(800);
-            run.Signal(signal);
-            Assert.Equal(0, run.WaitForExit());
+            return run;
         }
-        var saved = MatchFileReader.Saved(SavePath, out var problem);
-        Assert.Null(problem);
-        Assert.Contains(saved.Choices, c => c.Kind == TrickTable.Core.HandChoiceKind.ShowCard);
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
     }
 }
